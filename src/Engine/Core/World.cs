@@ -1,0 +1,404 @@
+namespace Engine;
+
+/// <summary>
+/// The running engine: scenes and their nodes, the clock, input, log, preferences and the frame loop.
+/// One world is current at a time (<see cref="Current"/>); components reach it through the static
+/// facades (<see cref="Engine.Time"/>, <see cref="Engine.Input"/>, <see cref="Engine.Log"/>, ...).
+/// </summary>
+public sealed class World : IDisposable
+{
+    private static World? _current;
+    private long _creationCounter;
+    private readonly List<Component?> _tickers = new();
+    private readonly List<Component?> _lateTickers = new();
+    private readonly List<Component> _startQueue = new();
+    private readonly List<EngineObject> _destroyQueue = new();
+    private readonly List<Camera> _cameras = new();
+    private readonly List<IFrameSystem> _systems = new();
+    private readonly Dictionary<Type, object> _services = new();
+    private bool _tickersDirty;
+
+    public static World Current => _current ?? throw new InvalidOperationException("No world is running.");
+    public static bool HasCurrent => _current is not null;
+
+    public GameClock Time { get; } = new();
+    public InputState Input { get; } = new();
+    public DebugLog Log { get; } = new();
+    public PreferenceStore Prefs { get; }
+    public SceneManager Scenes { get; }
+    public AssetCache Assets { get; } = new();
+    public SequenceScheduler Sequences { get; }
+    public DelayedCallScheduler DelayedCalls { get; }
+    public ApplicationServices Application { get; }
+    public ScreenInfo Screen { get; } = new();
+    public PhysicsWorld Physics { get; } = new();
+    public IReadOnlyList<Camera> Cameras => _cameras;
+
+    public World(WorldOptions? options = null)
+    {
+        options ??= new WorldOptions();
+        _current = this;
+        Log.UseFrameCounter(() => Time.FrameCount);
+        Log.Configure(options.ConsoleLog, options.FileLog ? Path.Combine(options.DataFolder, "showroom.log") : null);
+        Prefs = new PreferenceStore(Path.Combine(options.DataFolder, PreferenceStore.FileName), Log);
+        Scenes = new SceneManager(this) { LoadOnWorkerThread = options.LoadOnWorkerThread };
+        Sequences = new SequenceScheduler(this);
+        DelayedCalls = new DelayedCallScheduler(this);
+        Application = new ApplicationServices(options.DataFolder, Log, options.LinkOpener ?? new XdgLinkOpener(Log)) { Platform = options.Platform };
+    }
+
+    /// <summary>Makes this world the current one (a host that runs several in turn).</summary>
+    public void MakeCurrent() => _current = this;
+
+    internal long NextCreationOrder() => ++_creationCounter;
+
+    // ---- subsystems and services -------------------------------------------------------------
+
+    public void AddSystem(IFrameSystem system) => _systems.Add(system);
+    public void RemoveSystem(IFrameSystem system) => _systems.Remove(system);
+
+    public T? GetSystem<T>() where T : class, IFrameSystem
+    {
+        foreach (var s in _systems) if (s is T t) return t;
+        return null;
+    }
+
+    /// <summary>Registers a shared service (the UI event system, the audio mixer, platform layers).</summary>
+    public void SetService<T>(T service) where T : class => _services[typeof(T)] = service;
+    public T? GetService<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    private void RunSystems(FramePhase phase)
+    {
+        for (int i = 0; i < _systems.Count; i++)
+        {
+            var s = _systems[i];
+            if (s.Phase != phase) continue;
+            try { s.RunFrame(this); }
+            catch (Exception e) { Log.Error($"{s.GetType().Name} failed: {e}"); }
+        }
+    }
+
+    // ---- the frame ---------------------------------------------------------------------------
+
+    /// <summary>
+    /// Runs one frame, in this order: advance time; read input; apply a scene activation that is due;
+    /// first-frame callbacks of new components; the event system (pointer events and UI clicks); frame
+    /// ticks; due delayed calls; timed sequences waiting on time, frames or conditions; animation and
+    /// tweens; after-all-ticks callbacks; render; sequences waiting for the end of the frame; end-of-frame
+    /// systems; deferred destroys; and, when asked for, the quit.
+    /// </summary>
+    public void StepFrame(float rawDelta)
+    {
+        MakeCurrent();
+        if (Application.HasQuit) return;
+        Time.Advance(rawDelta);
+        Input.Update(Time.UnscaledDeltaTime);
+        Scenes.ProcessLoads();
+        RunFirstFrames();
+        RunSystems(FramePhase.Events);
+        RunTicks(_tickers, late: false);
+        DelayedCalls.RunDue();
+        Sequences.RunFramePass();
+        RunSystems(FramePhase.Animation);
+        RunTicks(_lateTickers, late: true);
+        RunSystems(FramePhase.Render);
+        Sequences.RunEndOfFramePass();
+        RunSystems(FramePhase.EndOfFrame);
+        RunDeferredDestroys();
+        CompactTickers();
+        if (Application.QuitRequested) QuitNow();
+    }
+
+    private void RunFirstFrames()
+    {
+        if (_startQueue.Count == 0) return;
+        var batch = _startQueue.ToArray();
+        _startQueue.Clear();
+        foreach (var c in batch)
+        {
+            c.StartQueued = false;
+            if (c.IsDestroyed || c.Started) continue;
+            if (!c.IsActive) continue; // queued again when it becomes active
+            c.Started = true;
+            try { c.OnFirstFrame(); }
+            catch (Exception e) { LogFailure(c, "first frame", e); }
+        }
+    }
+
+    private void RunTicks(List<Component?> list, bool late)
+    {
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = list[i];
+            if (c is null || !c.IsActive || !c.Started) continue;
+            try
+            {
+                if (late) c.OnLateFrame(); else c.OnFrame();
+            }
+            catch (Exception e) { LogFailure(c, late ? "after-ticks callback" : "frame tick", e); }
+        }
+    }
+
+    private void LogFailure(Component c, string what, Exception e)
+    {
+        string node = c.IsDestroyed ? "(destroyed)" : c.Node.Name;
+        Log.Error($"{c.GetType().Name} on \"{node}\" failed in its {what}: {e}");
+    }
+
+    private void RunDeferredDestroys()
+    {
+        while (_destroyQueue.Count > 0)
+        {
+            var batch = _destroyQueue.ToArray();
+            _destroyQueue.Clear();
+            foreach (var o in batch) DestroyNow(o);
+        }
+    }
+
+    private void CompactTickers()
+    {
+        if (!_tickersDirty) return;
+        _tickers.RemoveAll(static c => c is null);
+        _lateTickers.RemoveAll(static c => c is null);
+        _tickersDirty = false;
+    }
+
+    // ---- application events ------------------------------------------------------------------
+
+    private IEnumerable<Component> LiveComponents() =>
+        AllNodes().SelectMany(n => n.Components).Where(c => !c.IsDestroyed && c.Created).ToArray();
+
+    /// <summary>Runs the quit callbacks and saves the preference store; the loop stops stepping.</summary>
+    public void QuitNow()
+    {
+        if (Application.HasQuit) return;
+        foreach (var c in LiveComponents())
+        {
+            try { c.OnApplicationQuit(); }
+            catch (Exception e) { LogFailure(c, "quit callback", e); }
+        }
+        Prefs.Save();
+        Application.HasQuit = true;
+    }
+
+    public void SetPaused(bool paused)
+    {
+        if (Application.IsPaused == paused) return;
+        Application.IsPaused = paused;
+        foreach (var c in LiveComponents())
+        {
+            try { c.OnApplicationPause(paused); }
+            catch (Exception e) { LogFailure(c, "pause callback", e); }
+        }
+    }
+
+    public void SetFocused(bool focused)
+    {
+        foreach (var c in LiveComponents())
+        {
+            try { c.OnApplicationFocus(focused); }
+            catch (Exception e) { LogFailure(c, "focus callback", e); }
+        }
+    }
+
+    // ---- nodes -------------------------------------------------------------------------------
+
+    /// <summary>Every node of the active scene and the persistent scene, active or not.</summary>
+    public IEnumerable<SceneNode> AllNodes() => Scenes.Persistent.AllNodes().Concat(Scenes.ActiveScene.AllNodes());
+
+    internal SceneNode? FindActiveNode(string name)
+    {
+        foreach (var n in AllNodes())
+            if (n.Name == name && n.ActiveInHierarchy) return n;
+        return null;
+    }
+
+    public T? FindComponent<T>() where T : class
+    {
+        foreach (var n in AllNodes())
+        {
+            if (!n.ActiveInHierarchy) continue;
+            var c = n.GetComponent<T>();
+            if (c is not null) return c;
+        }
+        return null;
+    }
+
+    /// <summary>Keeps a root node (and everything below it) across scene changes.</summary>
+    public void MarkPersistent(SceneNode node)
+    {
+        var root = node;
+        while (root.Parent is not null) root = root.Parent;
+        root.MoveToScene(Scenes.Persistent);
+    }
+
+    // ---- lifecycle bookkeeping ---------------------------------------------------------------
+
+    internal void ComponentAdded(Component c)
+    {
+        if (Scenes.IsBuilding) return; // the scene's activation creates everything once the builder is done
+        if (c.Node.ActiveInHierarchy) BringUp(c);
+    }
+
+    /// <summary>Created (once) and, if enabled, becomes active.</summary>
+    private void BringUp(Component c)
+    {
+        if (!c.Created)
+        {
+            c.Created = true;
+            try { c.OnCreated(); }
+            catch (Exception e) { LogFailure(c, "created callback", e); }
+            if (c.IsDestroyed || !c.Node.ActiveInHierarchy) return;
+        }
+        if (c.Enabled && !c.IsActive) Enable(c);
+    }
+
+    private void Enable(Component c)
+    {
+        c.IsActive = true;
+        var (tick, late) = Component.Overrides(c.GetType());
+        if (tick) InsertOrdered(_tickers, c);
+        if (late) InsertOrdered(_lateTickers, c);
+        if (!c.Started && !c.StartQueued)
+        {
+            c.StartQueued = true;
+            _startQueue.Add(c);
+        }
+        try { c.OnEnabled(); }
+        catch (Exception e) { LogFailure(c, "becomes-active callback", e); }
+    }
+
+    private void Disable(Component c)
+    {
+        if (!c.IsActive) return;
+        c.IsActive = false;
+        RemoveTicker(c);
+        try { c.OnDisabled(); }
+        catch (Exception e) { LogFailure(c, "becomes-inactive callback", e); }
+    }
+
+    private static void InsertOrdered(List<Component?> list, Component c)
+    {
+        // Stable tick order: creation order. Most components come in order, so this is nearly always an append.
+        int i = list.Count;
+        while (i > 0 && (list[i - 1] is null || list[i - 1]!.Order > c.Order)) i--;
+        list.Insert(i, c);
+    }
+
+    private void RemoveTicker(Component c)
+    {
+        int i = _tickers.IndexOf(c);
+        if (i >= 0) { _tickers[i] = null; _tickersDirty = true; }
+        i = _lateTickers.IndexOf(c);
+        if (i >= 0) { _lateTickers[i] = null; _tickersDirty = true; }
+    }
+
+    internal void EnabledChanged(Component c)
+    {
+        if (!c.Node.ActiveInHierarchy || Scenes.IsBuilding) return;
+        if (c.Enabled) BringUp(c);
+        else Disable(c);
+    }
+
+    /// <summary>Brings up every component of a subtree that has just become active in the hierarchy.</summary>
+    internal void ActivateSubtree(SceneNode node)
+    {
+        if (!node.ActiveSelf || node.IsDestroyed) return;
+        node.WasEverActive = true;
+        foreach (var c in node.Components.ToArray())
+        {
+            if (c.IsDestroyed) continue;
+            BringUp(c);
+            if (node.IsDestroyed || !node.ActiveInHierarchy) return;
+        }
+        foreach (var child in node.Children.ToArray()) ActivateSubtree(child);
+    }
+
+    private void DeactivateSubtree(SceneNode node)
+    {
+        foreach (var c in node.Components.ToArray())
+        {
+            if (c.IsDestroyed) continue;
+            Sequences.StopAll(c);
+            DelayedCalls.CancelAll(c);
+            Disable(c);
+        }
+        foreach (var child in node.Children.ToArray())
+            if (child.ActiveSelf) DeactivateSubtree(child);
+    }
+
+    internal void ActivationChanged(SceneNode node, bool wasActive)
+    {
+        if (Scenes.IsBuilding && node.Scene == Scenes.SceneForNewNodes) return;
+        bool now = node.ActiveInHierarchy;
+        if (now == wasActive) return;
+        if (now) ActivateSubtree(node);
+        else DeactivateSubtree(node);
+    }
+
+    internal void AddCamera(Camera c) { if (!_cameras.Contains(c)) _cameras.Add(c); }
+    internal void RemoveCamera(Camera c) => _cameras.Remove(c);
+
+    // ---- destruction -------------------------------------------------------------------------
+
+    internal void QueueDestroy(EngineObject o)
+    {
+        if (!_destroyQueue.Contains(o)) _destroyQueue.Add(o);
+    }
+
+    internal void DestroyNow(EngineObject o)
+    {
+        if (o.IsDestroyed) return;
+        switch (o)
+        {
+            case Component c: DestroyComponent(c); break;
+            case SceneNode n: DestroyNode(n); break;
+        }
+    }
+
+    private void DestroyComponent(Component c)
+    {
+        Sequences.StopAll(c);
+        DelayedCalls.CancelAll(c);
+        Disable(c);
+        c.IsDestroyed = true;
+        if (c.Created)
+        {
+            try { c.OnDestroyed(); }
+            catch (Exception e) { LogFailure(c, "destroyed callback", e); }
+        }
+        c.Node.RemoveComponent(c);
+    }
+
+    private void DestroyNode(SceneNode n)
+    {
+        // Children first, then the node itself, then it leaves its parent.
+        foreach (var child in n.Children.ToArray()) DestroyNode(child);
+        foreach (var c in n.Components.ToArray())
+        {
+            if (c.IsDestroyed) continue;
+            Sequences.StopAll(c);
+            DelayedCalls.CancelAll(c);
+            Disable(c);
+        }
+        foreach (var c in n.Components.ToArray())
+        {
+            if (c.IsDestroyed) continue;
+            c.IsDestroyed = true;
+            if (c.Created)
+            {
+                try { c.OnDestroyed(); }
+                catch (Exception e) { LogFailure(c, "destroyed callback", e); }
+            }
+        }
+        n.IsDestroyed = true;
+        n.DetachFromParent();
+    }
+
+    public void Dispose()
+    {
+        Log.Dispose();
+        if (_current == this) _current = null;
+    }
+}

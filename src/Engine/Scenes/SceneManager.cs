@@ -1,0 +1,139 @@
+namespace Engine;
+
+/// <summary>
+/// Named scene definitions, the active scene, asynchronous and direct loads, and the loaded/unloaded
+/// notifications. A load is applied at the activation step of a frame, so a scene never disappears from
+/// under the frame tick that asked for the change.
+/// </summary>
+public sealed class SceneManager
+{
+    private readonly World _world;
+    private readonly Dictionary<string, SceneDefinition> _definitions = new(StringComparer.Ordinal);
+    private readonly List<SceneLoadOperation> _pending = new();
+    private SceneDefinition? _directLoad;
+    private Scene? _building;
+
+    public Scene ActiveScene { get; private set; }
+    /// <summary>The scene of the nodes that survive scene changes.</summary>
+    public Scene Persistent { get; }
+    public string ActiveSceneName => ActiveScene.Name;
+    /// <summary>Load assets on a worker thread (the desktop) or one asset per frame on the main thread (tests).</summary>
+    public bool LoadOnWorkerThread { get; set; }
+
+    public event Action<Scene>? SceneLoaded;
+    public event Action<Scene>? SceneUnloaded;
+
+    internal SceneManager(World world)
+    {
+        _world = world;
+        Persistent = new Scene("Persistent", persistent: true) { IsLoaded = true };
+        ActiveScene = new Scene("") { IsLoaded = true };
+    }
+
+    internal Scene SceneForNewNodes => _building ?? ActiveScene;
+    internal bool IsBuilding => _building is not null;
+
+    public void Register(SceneDefinition definition) => _definitions[definition.Name] = definition;
+    public bool Exists(string name) => _definitions.ContainsKey(name);
+    public IEnumerable<string> Names => _definitions.Keys;
+
+    private SceneDefinition? Lookup(string name)
+    {
+        if (_definitions.TryGetValue(name ?? "", out var d)) return d;
+        _world.Log.Error($"Scene \"{name}\" is not part of the application; nothing was loaded.");
+        return null;
+    }
+
+    /// <summary>Starts loading a scene in the background; null (and an error line) for an unknown name.</summary>
+    public SceneLoadOperation? LoadSceneAsync(string name)
+    {
+        var def = Lookup(name);
+        if (def is null) return null;
+        var op = new SceneLoadOperation(def);
+        if (LoadOnWorkerThread)
+            op.Worker = Task.Run(() =>
+            {
+                foreach (var a in def.Assets)
+                {
+                    LoadAsset(a);
+                    op.MarkAssetLoaded();
+                }
+            });
+        _pending.Add(op);
+        return op;
+    }
+
+    /// <summary>Loads a scene without a loading screen; it takes over at the next frame's activation step.</summary>
+    public bool LoadScene(string name)
+    {
+        var def = Lookup(name);
+        if (def is null) return false;
+        foreach (var a in def.Assets) LoadAsset(a);
+        _directLoad = def;
+        return true;
+    }
+
+    private void LoadAsset(SceneAsset asset)
+    {
+        try { _world.Assets.Load(asset); }
+        catch (Exception e) { _world.Log.Error($"Asset \"{asset.Key}\" could not be loaded: {e.Message}"); }
+    }
+
+    /// <summary>The activation step of the frame: advance loads, publish progress, activate what is due.</summary>
+    internal void ProcessLoads()
+    {
+        if (_directLoad is not null)
+        {
+            var d = _directLoad;
+            _directLoad = null;
+            Activate(d);
+            return;
+        }
+        if (_pending.Count == 0) return;
+        var op = _pending[0];
+        if (!LoadOnWorkerThread && op.NextAsset < op.Definition.Assets.Count)
+        {
+            LoadAsset(op.Definition.Assets[op.NextAsset++]);
+            op.MarkAssetLoaded();
+        }
+        bool wasReady = op.Progress >= SceneLoadOperation.ReadyProgress;
+        op.PublishProgress();
+        // Activation comes at the earliest one frame after the load was seen ready.
+        if (wasReady && op.AssetsReady && op.AllowSceneActivation)
+        {
+            _pending.RemoveAt(0);
+            Activate(op.Definition);
+            op.Progress = 1f;
+            op.IsDone = true;
+        }
+    }
+
+    /// <summary>Replaces the active scene with a new one built from the definition, at once.</summary>
+    internal void Activate(SceneDefinition def)
+    {
+        var old = ActiveScene;
+        old.IsLoaded = false;
+        foreach (var root in old.Roots.ToArray()) _world.DestroyNow(root);
+        SceneUnloaded?.Invoke(old);
+
+        var scene = new Scene(def.Name);
+        ActiveScene = scene;
+        _building = scene;
+        try { def.Build(new SceneBuildContext(scene, _world.Assets)); }
+        catch (Exception e) { _world.Log.Error($"Scene \"{def.Name}\" failed to build: {e}"); }
+        finally { _building = null; }
+        scene.IsLoaded = true;
+        foreach (var root in scene.Roots.ToArray()) _world.ActivateSubtree(root);
+        SceneLoaded?.Invoke(scene);
+    }
+
+    /// <summary>Loads a scene at once, outside the frame (the host's start-up and tests).</summary>
+    public bool LoadSceneNow(string name)
+    {
+        var def = Lookup(name);
+        if (def is null) return false;
+        foreach (var a in def.Assets) LoadAsset(a);
+        Activate(def);
+        return true;
+    }
+}
