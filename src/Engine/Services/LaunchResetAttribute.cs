@@ -25,12 +25,19 @@ public static class ProcessState
             _resets = null;
         }
         _resets ??= assemblies
-            .Where(a => !a.IsDynamic)
+            .Where(a => !a.IsDynamic && (a == typeof(ProcessState).Assembly || ReferencesEngine(a)))
             .SelectMany(SafeTypes)
             .SelectMany(t => t.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             .Where(m => m.GetCustomAttribute<LaunchResetAttribute>() is not null && m.GetParameters().Length == 0)
             .ToList();
         foreach (var m in _resets) m.Invoke(null, null);
+    }
+
+    // Only the engine and assemblies built on it can carry the attribute; others are not even inspected.
+    private static bool ReferencesEngine(Assembly a)
+    {
+        var engine = typeof(ProcessState).Assembly.GetName().Name;
+        return a.GetReferencedAssemblies().Any(r => r.Name == engine);
     }
 
     private static IEnumerable<Type> SafeTypes(Assembly a)
