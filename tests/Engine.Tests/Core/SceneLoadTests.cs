@@ -1,0 +1,108 @@
+namespace Engine.Tests.Core;
+
+public class SceneLoadTests
+{
+    private static HeadlessHost HostWithScenes(int assets)
+    {
+        var host = new HeadlessHost();
+        host.Register("Menu", _ => new SceneNode("menu"));
+        host.Register("Showroom", _ => new SceneNode("showroom"),
+            Enumerable.Range(0, assets).Select(i => new SceneAsset($"asset{i}", () => new object())));
+        host.LoadScene("Menu");
+        return host;
+    }
+
+    [Fact]
+    public void AnAsyncLoadReportsProgressHoldsAtReadyAndSwitchesOnlyWhenAllowed()
+    {
+        using var host = HostWithScenes(assets: 3);
+        var op = host.World.Scenes.LoadSceneAsync("Showroom")!;
+        op.AllowSceneActivation = false;
+        var seen = new List<float>();
+        for (int i = 0; i < 10; i++)
+        {
+            host.StepFrames(1);
+            seen.Add(op.Progress);
+        }
+        Assert.Equal(new[] { 0.3f, 0.6f, 0.9f }, seen.Take(3), new ApproxComparer());
+        Assert.All(seen.Skip(2), p => Assert.Equal(0.9f, p, 4));
+        Assert.False(op.IsDone);
+        Assert.Equal("Menu", host.World.Scenes.ActiveSceneName);
+
+        var unloaded = new List<string>();
+        host.World.Scenes.SceneUnloaded += s => unloaded.Add(s.Name);
+        op.AllowSceneActivation = true;
+        host.StepFrames(1);
+        Assert.True(op.IsDone);
+        Assert.Equal(1f, op.Progress);
+        Assert.Equal("Showroom", host.World.Scenes.ActiveSceneName);
+        Assert.Equal(new[] { "Menu" }, unloaded);
+        Assert.Null(host.Find("menu"));
+        Assert.NotNull(host.Find("showroom"));
+    }
+
+    [Fact]
+    public void AnUnknownSceneNameIsAnErrorAndTheCurrentSceneRunsOn()
+    {
+        using var host = HostWithScenes(assets: 0);
+        Assert.Null(host.World.Scenes.LoadSceneAsync("NoSuchScene"));
+        Assert.False(host.World.Scenes.LoadScene("ManuScreen"));
+        host.StepFrames(3);
+        Assert.Equal("Menu", host.World.Scenes.ActiveSceneName);
+        Assert.NotNull(host.Find("menu"));
+        Assert.Equal(2, host.LogLinesAt(LogLevel.Error).Count(l => l.Contains("is not part of the application")));
+    }
+
+    [Fact]
+    public void ADirectLoadTakesOverAtTheNextFrameAndAssetsAreCached()
+    {
+        int loads = 0;
+        using var host = new HeadlessHost();
+        host.Register("Menu", _ => new SceneNode("menu"));
+        host.Register("Showroom", ctx => new SceneNode("showroom:" + ctx.Assets.Get<string>("truck")),
+            new[] { new SceneAsset("truck", () => { loads++; return "model"; }) });
+        host.LoadScene("Menu");
+        Assert.True(host.World.Scenes.LoadScene("Showroom"));
+        Assert.Equal("Menu", host.World.Scenes.ActiveSceneName);
+        host.StepFrames(1);
+        Assert.NotNull(host.Find("showroom:model"));
+        host.World.Scenes.LoadScene("Menu");
+        host.StepFrames(1);
+        host.World.Scenes.LoadScene("Showroom");
+        host.StepFrames(1);
+        Assert.Equal(1, loads);
+    }
+
+    [Fact]
+    public void ABrokenAssetIsLoggedAndTheSceneStillLoads()
+    {
+        using var host = new HeadlessHost();
+        host.Register("S", ctx => new SceneNode(ctx.Assets.TryGet<string>("bad") is null ? "without-asset" : "with-asset"),
+            new[] { new SceneAsset("bad", () => throw new IOException("file is damaged")) });
+        host.LoadScene("S");
+        Assert.NotNull(host.Find("without-asset"));
+        Assert.Contains(host.LogLinesAt(LogLevel.Error), l => l.Contains("\"bad\"") && l.Contains("file is damaged"));
+    }
+
+    [Fact]
+    public void WorkerThreadLoadsReachReadyToo()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "w-" + Guid.NewGuid().ToString("N"));
+        using var world = new World(new WorldOptions { DataFolder = folder, LoadOnWorkerThread = true, LinkOpener = new RecordingLinkOpener() });
+        world.Scenes.Register(new SceneDefinition("S", _ => new SceneNode("s"), new[] { new SceneAsset("a", () => { Thread.Sleep(20); return "x"; }) }));
+        var op = world.Scenes.LoadSceneAsync("S")!;
+        for (int i = 0; i < 600 && !op.IsDone; i++)
+        {
+            world.StepFrame(1f / 60f);
+            Thread.Sleep(1);
+        }
+        Assert.True(op.IsDone);
+        Assert.Equal("S", world.Scenes.ActiveSceneName);
+    }
+
+    private sealed class ApproxComparer : IEqualityComparer<float>
+    {
+        public bool Equals(float a, float b) => MathF.Abs(a - b) < 1e-4f;
+        public int GetHashCode(float f) => 0;
+    }
+}
