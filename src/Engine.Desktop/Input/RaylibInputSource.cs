@@ -1,0 +1,52 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// Desktop input: the left mouse button is finger 0 and the primary button, the wheel is the scroll
+/// axis, arrows and WASD drive the keyboard axes, Escape is the back key, and holding the right
+/// button turns the emulated gyroscope with the mouse.
+/// </summary>
+public sealed class RaylibInputSource : IInputSource
+{
+    /// <summary>Degrees of emulated head turn per pixel of mouse movement.</summary>
+    public const float GyroDegreesPerPixel = 0.2f;
+    private float _gyroYaw, _gyroPitch;
+
+    private static readonly (Key key, KeyboardKey raylib)[] Keys =
+    {
+        (Key.Escape, KeyboardKey.Escape), (Key.Enter, KeyboardKey.Enter), (Key.Space, KeyboardKey.Space),
+        (Key.Tab, KeyboardKey.Tab), (Key.Backspace, KeyboardKey.Backspace),
+        (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right), (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down),
+        (Key.W, KeyboardKey.W), (Key.A, KeyboardKey.A), (Key.S, KeyboardKey.S), (Key.D, KeyboardKey.D),
+        (Key.Q, KeyboardKey.Q), (Key.E, KeyboardKey.E), (Key.R, KeyboardKey.R), (Key.F, KeyboardKey.F),
+        (Key.M, KeyboardKey.M), (Key.P, KeyboardKey.P),
+        (Key.F1, KeyboardKey.F1), (Key.F11, KeyboardKey.F11), (Key.F12, KeyboardKey.F12),
+    };
+
+    public void Poll(InputFrame frame)
+    {
+        int h = Raylib.GetScreenHeight();
+        // Raylib counts y from the top; the engine from the bottom.
+        var m = Raylib.GetMousePosition();
+        var mouse = new Vector2(m.X, h - m.Y);
+        var d = Raylib.GetMouseDelta();
+        frame.MousePosition = mouse;
+        frame.MouseDelta = new Vector2(d.X, -d.Y);
+        frame.Wheel = Raylib.GetMouseWheelMove();
+        frame.MouseButtons[0] = Raylib.IsMouseButtonDown(MouseButton.Left);
+        frame.MouseButtons[1] = Raylib.IsMouseButtonDown(MouseButton.Right);
+        frame.MouseButtons[2] = Raylib.IsMouseButtonDown(MouseButton.Middle);
+        if (frame.MouseButtons[0]) frame.Fingers.Add((0, mouse));
+        foreach (var (key, rl) in Keys)
+            if (Raylib.IsKeyDown(rl)) frame.KeysHeld.Add(key);
+
+        if (frame.MouseButtons[1])
+        {
+            _gyroYaw += frame.MouseDelta.X * GyroDegreesPerPixel;
+            _gyroPitch = Math.Clamp(_gyroPitch - frame.MouseDelta.Y * GyroDegreesPerPixel, -85f, 85f);
+        }
+        frame.GyroAttitude = GyroEmulation.AttitudeForView(_gyroPitch, _gyroYaw);
+    }
+}

@@ -1,0 +1,86 @@
+using Raylib_cs;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// Opens the one native window and runs the world's frame loop in it: the window's size is the
+/// screen, F11 toggles fullscreen, and the close button quits as the application's quit does (quit
+/// callbacks run and the preferences are saved).
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    private readonly World _world;
+    private readonly DesktopOptions _options;
+    private bool _open;
+
+    public DesktopRenderer Renderer { get; }
+    public SoundOutput Sound { get; }
+    /// <summary>Called after every frame (smoke tests, timed runs).</summary>
+    public event Action<World>? FrameDone;
+
+    public DesktopHost(World world, DesktopOptions? options = null)
+    {
+        _world = world;
+        _options = options ?? new DesktopOptions();
+        var flags = ConfigFlags.ResizableWindow;
+        if (_options.VSync) flags |= ConfigFlags.VSyncHint;
+        if (_options.Msaa) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+        _open = true;
+        // Escape is the showroom's back key, not a way out of the program.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (_options.TargetFps > 0) Raylib.SetTargetFPS(_options.TargetFps);
+        world.Screen.Width = Raylib.GetScreenWidth();
+        world.Screen.Height = Raylib.GetScreenHeight();
+        world.Input.Source = new RaylibInputSource();
+        Renderer = new DesktopRenderer(world);
+        world.AddSystem(Renderer);
+        world.AddSystem(new FramePresenter());
+        Sound = new SoundOutput(world);
+    }
+
+    /// <summary>Runs frames until the window is closed, the application quits, or the frame limit is reached.</summary>
+    public void Run()
+    {
+        long frames = 0;
+        while (!_world.Application.HasQuit)
+        {
+            if (Raylib.WindowShouldClose())
+            {
+                _world.QuitNow();
+                break;
+            }
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+            _world.Screen.Width = Math.Max(1, Raylib.GetScreenWidth());
+            _world.Screen.Height = Math.Max(1, Raylib.GetScreenHeight());
+            _world.StepFrame(Raylib.GetFrameTime());
+            Sound.Pump();
+            FrameDone?.Invoke(_world);
+            if (_options.MaxFrames > 0 && ++frames >= _options.MaxFrames) break;
+        }
+    }
+
+    private void ToggleFullscreen()
+    {
+        // Going fullscreen at the monitor's own size looks right; coming back restores the window.
+        if (!Raylib.IsWindowFullscreen())
+        {
+            int m = Raylib.GetCurrentMonitor();
+            Raylib.SetWindowSize(Raylib.GetMonitorWidth(m), Raylib.GetMonitorHeight(m));
+        }
+        Raylib.ToggleFullscreen();
+        if (!Raylib.IsWindowFullscreen()) Raylib.SetWindowSize(_options.Width, _options.Height);
+        _world.Screen.FullScreen = Raylib.IsWindowFullscreen();
+    }
+
+    public void Dispose()
+    {
+        if (!_open) return;
+        _open = false;
+        Sound.Dispose();
+        Renderer.Dispose();
+        Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,19 @@
+using Engine;
+using Engine.Desktop;
+using Showroom;
+
+// The showroom's entry point: one world, its scenes, one window.
+var options = LaunchOptions.Parse(args);
+using var world = new World(new WorldOptions
+{
+    ConsoleLog = true,
+    FileLog = true,
+    LoadOnWorkerThread = true,
+    Platform = RuntimePlatform.LinuxDesktop,
+});
+world.Log.Info($"Korvan Showroom starting; data folder {world.Application.PersistentDataPath}");
+using var host = new DesktopHost(world, new DesktopOptions { MaxFrames = options.MaxFrames });
+SceneCatalog.RegisterAll(world.Scenes, ContentPaths.Root);
+if (!world.Scenes.LoadSceneNow(options.EntryScene))
+    world.Scenes.LoadSceneNow(SceneCatalog.EntryScene);
+host.Run();
