@@ -4,6 +4,11 @@ using Showroom;
 
 // The showroom's entry point: one world, its scenes, one window.
 var options = LaunchOptions.Parse(args);
+if (!DisplayCheck.CanOpenDisplay(out var problem))
+{
+    Console.Error.WriteLine($"The showroom needs a display: {problem}.");
+    return 1;
+}
 using var world = new World(new WorldOptions
 {
     ConsoleLog = true,
@@ -17,3 +22,4 @@ SceneCatalog.RegisterAll(world.Scenes, ContentPaths.Root);
 if (!world.Scenes.LoadSceneNow(options.EntryScene))
     world.Scenes.LoadSceneNow(SceneCatalog.EntryScene);
 host.Run();
+return 0;
