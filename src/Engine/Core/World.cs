@@ -398,6 +398,12 @@ public sealed class World : IDisposable
 
     public void Dispose()
     {
+        // Subsystems holding outside resources (decoder processes, sound streams) let them go with the world.
+        foreach (var s in _systems.OfType<IDisposable>().ToArray())
+        {
+            try { s.Dispose(); }
+            catch (Exception e) { Log.Error($"{s.GetType().Name} failed to shut down: {e}"); }
+        }
         Log.Dispose();
         if (_current == this) _current = null;
     }
