@@ -5,6 +5,8 @@ namespace Engine;
 /// clear to the sky, lights surfaces with <see cref="AmbientLight"/> and adds <see cref="ReflectionColor"/>
 /// as their reflection of the surroundings. Those two are derived values: they change only when
 /// <see cref="RecomputeAmbient"/> runs, as after a sky change in a phone engine.
+/// Like a phone engine's per-scene lighting, the settings go back to their defaults when a scene is
+/// unloaded, so each scene's builder sets its own sky.
 /// </summary>
 public sealed class RenderEnvironment
 {
@@ -12,9 +14,10 @@ public sealed class RenderEnvironment
 
     public Material? Skybox { get; set; }
     /// <summary>The ambient colour used when there is no sky to take it from, or when <see cref="AmbientFromSky"/> is off.</summary>
-    public Color AmbientColor { get; set; } = new(0.35f, 0.37f, 0.4f);
-    public float AmbientIntensity { get; set; } = 1f;
-    public bool AmbientFromSky { get; set; } = true;
+    public Color AmbientColor { get; set; }
+    public float AmbientIntensity { get; set; }
+    public bool AmbientFromSky { get; set; }
+    private static readonly Color DefaultAmbient = new(0.35f, 0.37f, 0.4f);
 
     /// <summary>How strongly surfaces reflect the sky, 0..1 (values outside are clamped).</summary>
     public float ReflectionIntensity
@@ -28,10 +31,18 @@ public sealed class RenderEnvironment
     /// <summary>How many times the ambient lighting has been recomputed.</summary>
     public int AmbientRecomputeCount { get; private set; }
 
-    public RenderEnvironment()
+    public RenderEnvironment() => Reset();
+
+    /// <summary>No sky, the default ambient colour and full reflections (the recompute count is kept).</summary>
+    internal void Reset()
     {
-        AmbientLight = Opaque(AmbientColor * AmbientIntensity);
-        ReflectionColor = Opaque(AmbientColor * _reflectionIntensity);
+        Skybox = null;
+        AmbientColor = DefaultAmbient;
+        AmbientIntensity = 1f;
+        AmbientFromSky = true;
+        _reflectionIntensity = 1f;
+        AmbientLight = Opaque(AmbientColor);
+        ReflectionColor = Opaque(AmbientColor);
     }
 
     /// <summary>

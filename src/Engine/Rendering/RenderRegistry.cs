@@ -3,7 +3,8 @@ namespace Engine;
 /// <summary>
 /// What a world draws, kept up to date as components become active and inactive so that the renderer
 /// never walks the scene tree: the active mesh renderers, sprite renderers, lights and outlines of the
-/// loaded scenes (persistent nodes included), and the world's render, quality and stereo settings.
+/// loaded scenes (persistent nodes included), and the world's render, quality and stereo settings
+/// (the sky and ambient settings start afresh with each scene; quality and stereo last the whole run).
 /// Cameras are listed by <see cref="World.Cameras"/>. One registry per world, made on first use.
 /// </summary>
 public sealed class RenderRegistry
@@ -21,6 +22,7 @@ public sealed class RenderRegistry
     {
         Quality = new QualityOptions(world.Log);
         Stereo = new StereoState(world.Time, world.Log);
+        world.Scenes.SceneUnloaded += _ => Environment.Reset();
     }
 
     public static RenderRegistry Of(World world)

@@ -39,6 +39,28 @@ public class RenderSettingsTests
         Assert.Equal(1f, RenderSettings.ReflectionIntensity);
     }
 
+    [Fact]
+    public void EachSceneStartsWithoutTheLastScenesSkyButKeepsQualityAndStereo()
+    {
+        using var host = new HeadlessHost();
+        host.Register("Xray", _ =>
+        {
+            RenderSettings.Skybox = Sky(Color.Black);
+            RenderSettings.ReflectionIntensity = 0.1f;
+            QualitySettings.AntiAliasing = 8;
+            StereoSettings.Enabled = true;
+        });
+        host.Register("Interior", _ => { });
+        host.LoadScene("Xray");
+        Assert.NotNull(RenderSettings.Skybox);
+
+        host.LoadScene("Interior");
+        Assert.Null(RenderSettings.Skybox);
+        Assert.Equal(1f, RenderSettings.ReflectionIntensity);
+        Assert.Equal(8, QualitySettings.AntiAliasing);
+        Assert.True(StereoSettings.Enabled);
+    }
+
     private static void AssertColour(Color expected, Color actual)
     {
         Assert.Equal(expected.R, actual.R, 0.01f);
