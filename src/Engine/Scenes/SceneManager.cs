@@ -124,6 +124,9 @@ public sealed class SceneManager
         finally { _building = null; }
         scene.IsLoaded = true;
         foreach (var root in scene.Roots.ToArray()) _world.ActivateSubtree(root);
+        // Nodes the builder marked persistent moved to the persistent scene before they were ever active.
+        foreach (var root in Persistent.Roots.ToArray())
+            if (!root.WasEverActive) _world.ActivateSubtree(root);
         SceneLoaded?.Invoke(scene);
     }
 
