@@ -105,12 +105,14 @@ public class LifecycleTests
         host.Register("A", _ =>
         {
             var keep = new SceneNode("Music");
+            keep.AddComponent<Probe>();
             host.World.MarkPersistent(keep);
             new SceneNode("hidden").SetActive(false);
         });
         host.Register("B", _ => new SceneNode("b"));
         host.LoadScene("A");
         Assert.NotNull(SceneNode.Find("Music"));
+        Assert.Contains("p:first", SceneNode.Find("Music")!.GetComponent<Probe>()!.Journal);
         Assert.Null(SceneNode.Find("hidden"));
         host.LoadScene("B");
         Assert.NotNull(SceneNode.Find("Music"));
