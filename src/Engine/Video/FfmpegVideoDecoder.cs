@@ -125,7 +125,8 @@ public sealed class FfmpegVideoDecoder : IDisposable
         args.AddRange(["-map", "0:v:0", "-an", "-sn", "-dn", "-fps_mode", "cfr",
             "-r", FrameRate.ToString("0.#########", System.Globalization.CultureInfo.InvariantCulture)]);
         if (scale) args.AddRange(["-vf", $"scale={Width}:{Height}"]);
-        args.AddRange(["-f", "rawvideo", "-pix_fmt", "rgba", "-"]);
+        // One thread for the colour conversion: measured about twice as fast as ffmpeg's own choice here.
+        args.AddRange(["-threads", "1", "-f", "rawvideo", "-pix_fmt", "rgba", "-"]);
         return args;
     }
 

@@ -1,0 +1,359 @@
+namespace Engine;
+
+/// <summary>
+/// Plays a video clip into a texture, and its sound through an audio source. Decoding runs on worker
+/// threads (<see cref="FfmpegVideoDecoder"/>); once a frame, before the frame ticks, the player advances
+/// its clock by the engine's frame time and shows the latest frame that is due: late frames are dropped,
+/// a frame is never shown before its time. After a start or a seek the clock waits for the first
+/// picture. Deactivating the player's node pauses it and ends its decoding; the picture stays.
+/// </summary>
+public sealed class VideoPlayer : Component
+{
+    private const double Epsilon = 1e-6;
+
+    /// <summary>Start playing when the player becomes active (and a clip is set).</summary>
+    public bool PlayOnAwake = true;
+    /// <summary>Start again from the beginning at the end of the clip.</summary>
+    public bool IsLooping;
+    public VideoSource Source = VideoSource.VideoClip;
+    /// <summary>The file played when <see cref="Source"/> is <see cref="VideoSource.Url"/>.</summary>
+    public string Url = "";
+    public VideoAudioOutputMode AudioOutputMode = VideoAudioOutputMode.None;
+
+    private VideoClip? _clip;
+    private VideoClip? _urlClip;
+    private string? _urlClipPath;
+    private FfmpegVideoDecoder? _decoder;
+    private VideoFrame? _pending;       // taken from the decoder, not yet due
+    private bool _fresh;                // the decoder has shown no picture yet: the clock waits for it
+    private bool _failureReported;
+    private bool _prepareRequested;
+    private bool _prepared;
+    private bool _playing;              // play was asked for; the player plays once prepared
+    private bool _needFrame;            // a seek while prepared: decode the picture at the new time
+    private double _time;
+    private long _frame = -1;
+    private Texture2D? _texture;
+    private bool _audioTrackEnabled = true;
+    private AudioSource? _audioTarget;
+    private readonly VideoAudioStream _audio = new();
+
+    /// <summary>The main thread waits (up to <see cref="FrameWaitLimit"/>) for the picture it needs.
+    /// Headless runs always do, so that a run shows the same frames every time.</summary>
+    public static bool BlockForFrames { get; set; }
+    public static TimeSpan FrameWaitLimit { get; set; } = TimeSpan.FromSeconds(10);
+
+    [LaunchReset]
+    private static void ResetForLaunch()
+    {
+        BlockForFrames = false;
+        FrameWaitLimit = TimeSpan.FromSeconds(10);
+    }
+
+    /// <summary>Raised once each time the clip plays to its end (also when it loops).</summary>
+    public event Action<VideoPlayer>? LoopPointReached;
+    /// <summary>Raised when the first picture is ready after <see cref="Prepare"/> or <see cref="Play"/>.</summary>
+    public event Action<VideoPlayer>? Prepared;
+
+    /// <summary>The clip to play. Changing it stops the player.</summary>
+    public VideoClip? Clip
+    {
+        get => _clip;
+        set
+        {
+            if (ReferenceEquals(value, _clip)) return;
+            _clip = value;
+            if (Source == VideoSource.VideoClip) Reset();
+        }
+    }
+
+    /// <summary>True from when the first picture is ready until <see cref="Stop"/> or another clip.</summary>
+    public bool IsPrepared => _prepared;
+    public bool IsPlaying => _prepared && _playing;
+    /// <summary>The length of the clip, in seconds (0 without a clip).</summary>
+    public double Length => CurrentClip?.Length ?? 0;
+    /// <summary>The picture: created when the player is first prepared, then kept.</summary>
+    public Texture2D? Texture => _texture;
+    /// <summary>The number of the frame in <see cref="Texture"/>, or -1 before the first.</summary>
+    public long Frame => _frame;
+    /// <summary>Frames decoded but never shown because a later one was already due.</summary>
+    public long DroppedFrames { get; private set; }
+    /// <summary>The sound of track 0, as the mixer reads it.</summary>
+    public VideoAudioStream AudioStream => _audio;
+
+    /// <summary>The play position in seconds. Setting it seeks (clamped to the clip).</summary>
+    public double Time
+    {
+        get => _time;
+        set
+        {
+            double length = Length;
+            _time = double.IsFinite(value) ? Math.Clamp(value, 0, length) : 0;
+            if (_decoder is not null) StartDecoder(_time);
+            else if (_prepared)
+            {
+                _needFrame = true;
+                EnsureDecoder();
+            }
+        }
+    }
+
+    private VideoClip? CurrentClip => Source == VideoSource.Url ? UrlClip() : _clip;
+
+    private VideoClip? UrlClip()
+    {
+        if (_urlClipPath != Url)
+        {
+            _urlClipPath = Url;
+            _urlClip = string.IsNullOrEmpty(Url) ? null : VideoClip.Load(Url);
+        }
+        return _urlClip;
+    }
+
+    // ---- control -----------------------------------------------------------------------------
+
+    /// <summary>Starts decoding; <see cref="IsPrepared"/> turns true when the first picture is ready.</summary>
+    public void Prepare()
+    {
+        if (CurrentClip is null) return;
+        _prepareRequested = true;
+        EnsureDecoder();
+    }
+
+    /// <summary>Plays from the current time (from the start after the end), preparing first if needed.</summary>
+    public void Play()
+    {
+        var clip = CurrentClip;
+        if (clip is null) return;
+        if (_prepared && !_playing && _time >= clip.Length - Epsilon)
+        {
+            _time = 0;
+            ReleaseDecoder();
+        }
+        _playing = true;
+        Prepare();
+    }
+
+    public void Pause() => _playing = false;
+
+    /// <summary>Ends decoding and goes back to the start; the player is no longer prepared.</summary>
+    public void Stop()
+    {
+        Reset();
+        _audio.Follow(0, false);
+    }
+
+    private void Reset()
+    {
+        ReleaseDecoder();
+        _prepared = false;
+        _prepareRequested = false;
+        _playing = false;
+        _needFrame = false;
+        _time = 0;
+        _frame = -1;
+    }
+
+    // ---- sound -------------------------------------------------------------------------------
+
+    /// <summary>Turns the decoding of an audio track on or off (the clips have one track, 0).</summary>
+    public void EnableAudioTrack(ushort track, bool enabled)
+    {
+        if (track == 0) _audioTrackEnabled = enabled;
+    }
+
+    public bool IsAudioTrackEnabled(ushort track) => track == 0 && _audioTrackEnabled;
+
+    /// <summary>
+    /// Sends audio track 0 to <paramref name="source"/> as its stream, so that the source's mute and
+    /// volume apply to the video's sound. The source plays it while it is playing itself.
+    /// </summary>
+    public void SetTargetAudioSource(ushort track, AudioSource? source)
+    {
+        if (track != 0 || ReferenceEquals(source, _audioTarget)) return;
+        if (_audioTarget is not null && ReferenceEquals(_audioTarget.Stream, _audio)) _audioTarget.Stream = null;
+        _audioTarget = source;
+        if (source is not null) source.Stream = _audio;
+    }
+
+    public AudioSource? GetTargetAudioSource(ushort track) => track == 0 ? _audioTarget : null;
+
+    private bool RoutesAudio =>
+        AudioOutputMode == VideoAudioOutputMode.AudioSource && _audioTrackEnabled && EngineObject.IsLive(_audioTarget);
+
+    // ---- lifecycle ---------------------------------------------------------------------------
+
+    protected internal override void OnEnabled()
+    {
+        VideoSystem.EnsureInstalled(World.Current).Add(this);
+        if (PlayOnAwake && CurrentClip is not null) Play();
+    }
+
+    protected internal override void OnDisabled()
+    {
+        // Paused, and nothing keeps decoding for an inactive node; playing again restarts at the same time.
+        _playing = false;
+        if (!_prepared) _prepareRequested = false;
+        ReleaseDecoder();
+        _audio.Follow(_time, false);
+    }
+
+    protected internal override void OnDestroyed()
+    {
+        ReleaseDecoder();
+        World.Current.GetSystem<VideoSystem>()?.Remove(this);
+    }
+
+    // ---- the frame ---------------------------------------------------------------------------
+
+    /// <summary>Once a frame, from <see cref="VideoSystem"/>: clock, end of clip, picture.</summary>
+    internal void Advance(double delta)
+    {
+        EnsureDecoder();
+        ReportFailure();
+        if (!_prepared)
+        {
+            if (_decoder is null || !ShowDueFrame()) return;
+            _prepared = true;
+            _needFrame = false;
+            Raise(Prepared, nameof(Prepared));
+            FollowAudio();
+            return; // the clock starts with the next frame
+        }
+        if (_playing)
+        {
+            bool waitingForPicture = _decoder is not null && _fresh && !ShowDueFrame() && !_decoder.IsFinished;
+            if (!waitingForPicture)
+            {
+                _time += delta;
+                if (_time >= Length - Epsilon)
+                {
+                    ReachEnd();
+                    FollowAudio();
+                    return;
+                }
+            }
+        }
+        ShowDueFrame();
+        FollowAudio();
+    }
+
+    private void ReachEnd()
+    {
+        double length = Length;
+        if (IsLooping && length > 0)
+        {
+            _time %= length;
+            if (_time >= length - Epsilon) _time = 0;
+            StartDecoder(_time);
+            ShowDueFrame();
+        }
+        else
+        {
+            _time = length;
+            ShowDueFrame();
+            _playing = false;
+            ReleaseDecoder();
+        }
+        Raise(LoopPointReached, nameof(LoopPointReached));
+    }
+
+    private void Raise(Action<VideoPlayer>? handlers, string name)
+    {
+        if (handlers is null) return;
+        foreach (var h in handlers.GetInvocationList())
+        {
+            try { ((Action<VideoPlayer>)h).Invoke(this); }
+            catch (Exception e) { World.Current.Log.Error($"A {name} handler of the video player on \"{Node.Name}\" failed: {e}"); }
+        }
+    }
+
+    private bool Waits => BlockForFrames || World.Current.Application.Platform == RuntimePlatform.Headless;
+
+    /// <summary>
+    /// Shows the latest decoded frame that is due at the clock, dropping earlier ones and keeping a
+    /// frame that is not yet due. True once the current decoder has shown a picture.
+    /// </summary>
+    private bool ShowDueFrame()
+    {
+        var d = _decoder;
+        if (d is null) return false;
+        long due = (long)Math.Floor(_time * d.FrameRate + Epsilon);
+        bool waits = Waits;
+        long deadline = waits ? Environment.TickCount64 + (long)FrameWaitLimit.TotalMilliseconds : 0;
+        long best = _fresh ? -1 : _frame;
+        VideoFrame? latest = null;
+        while (true)
+        {
+            if (_pending is null)
+            {
+                long have = latest?.Index ?? best;
+                var wait = waits && have < due ? TimeSpan.FromMilliseconds(Math.Max(0, deadline - Environment.TickCount64)) : TimeSpan.Zero;
+                if (!d.TryTakeFrame(out var f, wait)) break;
+                _pending = f;
+            }
+            if (_pending.Index > due) break;
+            if (latest is not null)
+            {
+                d.ReturnFrame(latest);
+                DroppedFrames++;
+            }
+            latest = _pending;
+            _pending = null;
+        }
+        if (latest is not null)
+        {
+            _texture ??= new Texture2D(latest.Width, latest.Height, "Video " + d.Clip.Name);
+            _texture.SetPixels(latest.Width, latest.Height, latest.Pixels);
+            _frame = latest.Index;
+            _fresh = false;
+            d.ReturnFrame(latest);
+        }
+        return !_fresh;
+    }
+
+    // ---- decoding ----------------------------------------------------------------------------
+
+    private bool DecoderNeeded => _prepared ? _playing || _needFrame : _prepareRequested;
+
+    private void EnsureDecoder()
+    {
+        if (!IsActiveAndEnabled || CurrentClip is not { } clip) return;
+        if (_decoder is null ? DecoderNeeded : RoutesAudio && clip.HasAudio && _decoder.Audio is null)
+            StartDecoder(_time); // the sound was routed after decoding began: start again with it
+    }
+
+    private void StartDecoder(double time)
+    {
+        var clip = CurrentClip;
+        ReleaseDecoder();
+        if (clip is null) return;
+        _decoder = new FfmpegVideoDecoder(clip, time, RoutesAudio);
+        _fresh = true;
+        _failureReported = false;
+        _audio.Attach(_decoder.Audio, _decoder.StartTime, Waits ? FrameWaitLimit : TimeSpan.Zero);
+    }
+
+    /// <summary>Ends the decoder's processes and threads, if any.</summary>
+    internal void ReleaseDecoder()
+    {
+        var d = _decoder;
+        if (d is null) return;
+        _decoder = null;
+        _pending = null;
+        _audio.Detach();
+        d.Dispose();
+    }
+
+    private void ReportFailure()
+    {
+        if (_failureReported || _decoder?.Failure is not { } failure) return;
+        _failureReported = true;
+        World.Current.Log.Error($"Video clip \"{_decoder.Clip.Path}\" cannot be decoded: {failure}");
+    }
+
+    private void FollowAudio() => _audio.Follow(_time, IsPlaying && !_fresh);
+
+    /// <summary>The running ffmpeg processes of this player (for checks that none is left behind).</summary>
+    internal IReadOnlyList<int> DecoderProcessIds => _decoder?.ProcessIds ?? Array.Empty<int>();
+}
