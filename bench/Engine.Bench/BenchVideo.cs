@@ -1,0 +1,29 @@
+using System.Diagnostics;
+using Engine;
+
+/// <summary>
+/// The 1280x720, 30 fps clip the video benchmarks play: the showroom's product film when it is there,
+/// else a test picture made once with ffmpeg in the temporary folder.
+/// </summary>
+internal static class BenchVideo
+{
+    public static VideoClip Clip()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            string product = Path.Combine(dir.FullName, "src", "Showroom", "content", "video", "product.mp4");
+            if (File.Exists(product)) return VideoClip.Load(product) ?? throw new InvalidOperationException(product);
+        }
+        string made = Path.Combine(Path.GetTempPath(), "bench-720p30.mp4");
+        if (!File.Exists(made))
+        {
+            var info = new ProcessStartInfo("ffmpeg");
+            foreach (var a in new[] { "-v", "error", "-nostdin", "-y", "-f", "lavfi", "-i", "testsrc2=size=1280x720:rate=30",
+                         "-f", "lavfi", "-i", "sine=frequency=440", "-t", "20", "-c:v", "libx264", "-pix_fmt", "yuv420p",
+                         "-c:a", "aac", "-shortest", made })
+                info.ArgumentList.Add(a);
+            Process.Start(info)!.WaitForExit();
+        }
+        return VideoClip.Load(made) ?? throw new InvalidOperationException(made);
+    }
+}
