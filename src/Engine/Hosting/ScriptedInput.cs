@@ -15,6 +15,7 @@ public sealed class ScriptedInput : IInputSource
     private Vector2 _mouseDelta;
     private float _wheel;
     private Quaternion? _gyro;
+    private readonly System.Text.StringBuilder _typed = new();
 
     /// <summary>When true, the left mouse button also acts as finger 0, as on the desktop.</summary>
     public bool MouseIsTouch { get; set; } = true;
@@ -38,6 +39,8 @@ public sealed class ScriptedInput : IInputSource
     public void ScrollWheel(float notches) => _wheel += notches;
     public void MoveMouse(Vector2 delta) => MousePosition = _mouse + delta;
     public void SetGyroAttitude(Quaternion attitude) => _gyro = attitude;
+    /// <summary>Characters that arrive as typed text in the next frame.</summary>
+    public void TypeText(string text) => _typed.Append(text);
 
     public void Poll(InputFrame frame)
     {
@@ -49,6 +52,8 @@ public sealed class ScriptedInput : IInputSource
         frame.MouseDelta = _mouseDelta;
         frame.Wheel = _wheel;
         frame.GyroAttitude = _gyro;
+        frame.TypedText.Append(_typed);
+        _typed.Clear();
         _mouseDelta = Vector2.Zero;
         _wheel = 0;
     }

@@ -17,4 +17,5 @@ public static class Input
     public static bool GetKeyUp(Key key) => State.GetKeyUp(key);
     public static float GetAxis(string name) => State.GetAxis(name);
     public static Gyroscope Gyro => State.Gyro;
+    public static string TypedText => State.TypedText;
 }

@@ -19,6 +19,8 @@ public sealed class InputFrame
     public float Wheel;
     /// <summary>Device attitude when a gyroscope (real or emulated) reports one.</summary>
     public Quaternion? GyroAttitude;
+    /// <summary>Characters typed this frame (text input reads them).</summary>
+    public readonly System.Text.StringBuilder TypedText = new();
 
     public void Clear()
     {
@@ -28,6 +30,7 @@ public sealed class InputFrame
         MouseDelta = Vector2.Zero;
         Wheel = 0;
         GyroAttitude = null;
+        TypedText.Clear();
     }
 }
 

@@ -25,6 +25,8 @@ public sealed class InputState
     public Vector2 MousePosition { get; private set; }
     public Vector2 MouseDelta { get; private set; }
     public float Wheel { get; private set; }
+    /// <summary>Characters typed this frame; "" when none.</summary>
+    public string TypedText { get; private set; } = "";
 
     public int TouchCount => _touches.Count;
     public Touch GetTouch(int index) => _touches[index];
@@ -70,6 +72,7 @@ public sealed class InputState
         MousePosition = _frame.MousePosition;
         MouseDelta = _frame.MouseDelta;
         Wheel = _frame.Wheel;
+        TypedText = _frame.TypedText.Length == 0 ? "" : _frame.TypedText.ToString();
         if (_frame.GyroAttitude is { } att) Gyro.Attitude = att;
 
         UpdateTouches(unscaledDelta);
