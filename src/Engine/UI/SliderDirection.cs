@@ -1,0 +1,4 @@
+namespace Engine;
+
+/// <summary>Which way a slider's value grows.</summary>
+public enum SliderDirection { LeftToRight, RightToLeft, BottomToTop, TopToBottom }

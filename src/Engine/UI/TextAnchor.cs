@@ -1,0 +1,9 @@
+namespace Engine;
+
+/// <summary>Where a text's lines sit in its rectangle.</summary>
+public enum TextAnchor
+{
+    UpperLeft, UpperCenter, UpperRight,
+    MiddleLeft, MiddleCenter, MiddleRight,
+    LowerLeft, LowerCenter, LowerRight,
+}
