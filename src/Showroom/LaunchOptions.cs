@@ -1,12 +1,14 @@
 namespace Showroom;
 
 /// <summary>The few command-line switches the program knows (for timed runs and screenshots of one scene).</summary>
-internal sealed record LaunchOptions(int MaxFrames, string EntryScene)
+internal sealed record LaunchOptions(int MaxFrames, string EntryScene, string? ScreenshotPath, int ScreenshotFrame)
 {
     public static LaunchOptions Parse(string[] args)
     {
         int frames = 0;
         string scene = SceneCatalog.EntryScene;
+        string? shot = null;
+        int shotFrame = 0;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -15,11 +17,15 @@ internal sealed record LaunchOptions(int MaxFrames, string EntryScene)
                     frames = f; i++; break;
                 case "--scene" when i + 1 < args.Length:
                     scene = args[++i]; break;
+                case "--screenshot" when i + 1 < args.Length:
+                    shot = args[++i]; break;
+                case "--screenshot-frame" when i + 1 < args.Length && int.TryParse(args[i + 1], out var sf) && sf >= 0:
+                    shotFrame = sf; i++; break;
                 default:
-                    Console.Error.WriteLine($"Unknown option \"{args[i]}\" (known: --frames N, --scene NAME).");
+                    Console.Error.WriteLine($"Unknown option \"{args[i]}\" (known: --frames N, --scene NAME, --screenshot FILE.png, --screenshot-frame N).");
                     break;
             }
         }
-        return new LaunchOptions(frames, scene);
+        return new LaunchOptions(frames, scene, shot, shotFrame > 0 ? shotFrame : Math.Max(1, frames));
     }
 }

@@ -21,5 +21,15 @@ using var host = new DesktopHost(world, new DesktopOptions { MaxFrames = options
 SceneCatalog.RegisterAll(world.Scenes, ContentPaths.Root);
 if (!world.Scenes.LoadSceneNow(options.EntryScene))
     world.Scenes.LoadSceneNow(SceneCatalog.EntryScene);
+if (options.ScreenshotPath is { } shotPath)
+    host.RequestCapture(options.ScreenshotFrame, image =>
+    {
+        try
+        {
+            File.WriteAllBytes(shotPath, image.EncodePng());
+            world.Log.Info($"Screenshot written to {shotPath}");
+        }
+        catch (Exception e) { world.Log.Error($"The screenshot could not be written to {shotPath}: {e.Message}"); }
+    });
 host.Run();
 return 0;

@@ -3,23 +3,98 @@ using Raylib_cs;
 namespace Engine.Desktop;
 
 /// <summary>
-/// Draws the world's model into the window in the frame's render step: cameras by depth, their
-/// scenes, then the screen-space UI on top. The drawing stays open until <see cref="FramePresenter"/>
-/// ends it after the end-of-frame sequences.
+/// Draws the world's model into the window in the frame's render step: every enabled camera by
+/// depth into its viewport (once per eye with side-by-side stereo), then the screen-space UI on top.
+/// The drawing stays open until <see cref="FramePresenter"/> ends it after the end-of-frame sequences,
+/// so a screen capture there reads the finished frame.
 /// </summary>
 public sealed class DesktopRenderer : IFrameSystem, IDisposable
 {
     private readonly World _world;
+    private readonly GpuMeshCache _meshes = new();
+    private readonly GpuTextureCache _textures = new();
+    private readonly SceneRenderer _scene;
+    private readonly UiRenderer _ui;
+    private readonly List<Camera> _cameras = new();
+    private int _appliedAntiAliasing = -1;
 
-    public DesktopRenderer(World world) => _world = world;
+    public DesktopRenderer(World world)
+    {
+        _world = world;
+        _scene = new SceneRenderer(_meshes, _textures);
+        _ui = new UiRenderer(_textures, world.Log);
+    }
 
     public FramePhase Phase => FramePhase.Render;
 
+    /// <summary>Milliseconds the last frame's drawing took on the main thread (before presenting).</summary>
+    public double LastDrawMilliseconds { get; private set; }
+
     public void RunFrame(World world)
     {
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
+        long frame = world.Time.FrameCount;
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(new Raylib_cs.Color(11, 30, 58, 255));
+        ApplyAntiAliasing(world);
+        _ui.PrepareWorldSpace(world, frame);
+        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+
+        _cameras.Clear();
+        foreach (var c in world.Cameras)
+            if (c.IsActiveAndEnabled) _cameras.Add(c);
+        _cameras.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
+
+        var stereo = RenderRegistry.Of(world).Stereo;
+        foreach (var cam in _cameras)
+        {
+            if (stereo.IsStereoActive)
+            {
+                foreach (var eye in new[] { StereoEye.Left, StereoEye.Right })
+                {
+                    var vp = StereoState.EyeViewport(eye, cam.Viewport);
+                    _scene.Draw(world, cam, Pixels(vp), stereo.EyeOffset(eye), frame, _ui.WorldPictures);
+                }
+            }
+            else
+            {
+                var rect = cam.PixelRect;
+                _scene.Draw(world, cam, rect, System.Numerics.Vector3.Zero, frame, _ui.WorldPictures);
+            }
+        }
+        _ui.DrawScreenSpace(world, frame);
+        Rlgl.DrawRenderBatchActive();
+        if (frame % 300 == 0)
+        {
+            _meshes.Trim(frame);
+            _textures.Trim(frame);
+        }
+        LastDrawMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
     }
 
-    public void Dispose() { }
+    private ViewRect Pixels(ViewRect normalized) => new(
+        normalized.X * _world.Screen.Width, normalized.Y * _world.Screen.Height,
+        normalized.Width * _world.Screen.Width, normalized.Height * _world.Screen.Height);
+
+    /// <summary>The window has multisampling; the quality setting turns it on (2 and more) or off (0).</summary>
+    private void ApplyAntiAliasing(World world)
+    {
+        int level = RenderRegistry.Of(world).Quality.AntiAliasing;
+        if (level == _appliedAntiAliasing) return;
+        _appliedAntiAliasing = level;
+        if (level > 0) GlNative.Enable(GlNative.Multisample);
+        else GlNative.Disable(GlNative.Multisample);
+    }
+
+    private bool _disposed;
+
+    /// <summary>Releases the GPU objects; once only (the world also disposes the systems it holds).</summary>
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _ui.Dispose();
+        _scene.Dispose();
+        _meshes.Dispose();
+        _textures.Dispose();
+    }
 }

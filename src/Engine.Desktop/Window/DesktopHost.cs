@@ -12,6 +12,7 @@ public sealed class DesktopHost : IDisposable
     private readonly World _world;
     private readonly DesktopOptions _options;
     private bool _open;
+    private readonly FramePresenter _presenter;
 
     public DesktopRenderer Renderer { get; }
     public SoundOutput Sound { get; }
@@ -37,9 +38,15 @@ public sealed class DesktopHost : IDisposable
         world.Input.Source = new RaylibInputSource();
         Renderer = new DesktopRenderer(world);
         world.AddSystem(Renderer);
-        world.AddSystem(new FramePresenter());
+        var capture = new RaylibScreenCapture();
+        world.SetService<IScreenCapture>(capture);
+        _presenter = new FramePresenter(capture);
+        world.AddSystem(_presenter);
         Sound = new SoundOutput(world);
     }
+
+    /// <summary>Captures the window at the end of the given frame (or the next one drawn).</summary>
+    public void RequestCapture(long frame, Action<RgbImage> done) => _presenter.RequestCapture(frame, done);
 
     /// <summary>Runs frames until the window is closed, the application quits, or the frame limit is reached.</summary>
     public void Run()
@@ -79,6 +86,9 @@ public sealed class DesktopHost : IDisposable
     {
         if (!_open) return;
         _open = false;
+        // The GPU objects go before the window that owns their context.
+        _world.RemoveSystem(Renderer);
+        _world.RemoveSystem(_presenter);
         Sound.Dispose();
         Renderer.Dispose();
         Raylib.CloseWindow();

@@ -127,8 +127,8 @@ public static class Icons
                 c.Fill(Sdf.RoundBox(mid, P(63, 63), 24), W);
                 return new Sprite(name, c.Finish()) { Border = new Vector4(28, 28, 28, 28) };
             case "pill":
-                c.Fill(Sdf.RoundBox(mid, P(63, 40), 40), W);
-                return new Sprite(name, c.Finish()) { Border = new Vector4(44, 44, 44, 44) };
+                c.Fill(Sdf.RoundBox(mid, P(63, 63), 63), W);
+                return new Sprite(name, c.Finish()) { Border = new Vector4(64, 64, 64, 64) };
             case "logo-mark":
                 // Two forward chevrons: the brand's mark.
                 c.Fill(Sdf.Polygon(P(14, 20), P(46, 20), P(82, 64), P(46, 108), P(14, 108), P(50, 64)), W)

@@ -1,0 +1,130 @@
+using System.Numerics;
+using RMesh = Raylib_cs.Mesh;
+using Raylib_cs;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// Engine meshes uploaded to the GPU: one or more raylib meshes per submesh (raylib indexes with 16
+/// bits, so a large submesh is split into pieces of at most 65,535 vertices). Re-uploaded when the
+/// mesh's version changes; meshes not drawn for a while are released.
+/// </summary>
+internal sealed class GpuMeshCache : IDisposable
+{
+    private const int MaxVertices = 65535;
+    private sealed class Entry
+    {
+        public int Version;
+        public RMesh[][] Submeshes = Array.Empty<RMesh[]>();
+        public long LastUsedFrame;
+    }
+
+    private readonly Dictionary<Mesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+
+    public RMesh[] Get(Mesh mesh, int submesh, long frame)
+    {
+        if (!_entries.TryGetValue(mesh, out var e) || e.Version != mesh.Version)
+        {
+            if (e is not null) Release(e);
+            e = new Entry { Version = mesh.Version, Submeshes = Upload(mesh) };
+            _entries[mesh] = e;
+        }
+        e.LastUsedFrame = frame;
+        return submesh < e.Submeshes.Length ? e.Submeshes[submesh] : Array.Empty<RMesh>();
+    }
+
+    private static RMesh[][] Upload(Mesh mesh)
+    {
+        var result = new RMesh[mesh.SubmeshCount][];
+        for (int s = 0; s < mesh.SubmeshCount; s++) result[s] = UploadSubmesh(mesh, mesh.GetIndices(s));
+        return result;
+    }
+
+    private static RMesh[] UploadSubmesh(Mesh mesh, IReadOnlyList<int> indices)
+    {
+        var pieces = new List<RMesh>();
+        var remap = new Dictionary<int, int>();
+        var verts = new List<int>();
+        var tris = new List<int>();
+        void Flush()
+        {
+            if (tris.Count == 0) return;
+            pieces.Add(Build(mesh, verts, tris));
+            remap.Clear(); verts.Clear(); tris.Clear();
+        }
+        for (int t = 0; t + 2 < indices.Count; t += 3)
+        {
+            if (verts.Count + 3 > MaxVertices) Flush();
+            for (int k = 0; k < 3; k++)
+            {
+                int src = indices[t + k];
+                if (!remap.TryGetValue(src, out var dst))
+                {
+                    dst = verts.Count;
+                    remap[src] = dst;
+                    verts.Add(src);
+                }
+                tris.Add(dst);
+            }
+        }
+        Flush();
+        return pieces.ToArray();
+    }
+
+    private static RMesh Build(Mesh source, List<int> verts, List<int> tris)
+    {
+        var m = new RMesh(verts.Count, tris.Count / 3);
+        m.AllocVertices();
+        m.AllocNormals();
+        m.AllocTexCoords();
+        m.AllocIndices();
+        var pos = m.VerticesAs<Vector3>();
+        var nor = m.NormalsAs<Vector3>();
+        var uv = m.TexCoordsAs<Vector2>();
+        var idx = m.IndicesAs<ushort>();
+        var colors = source.Colors;
+        Span<Raylib_cs.Color> col = default;
+        if (colors is not null)
+        {
+            m.AllocColors();
+            col = m.ColorsAs<Raylib_cs.Color>();
+        }
+        for (int i = 0; i < verts.Count; i++)
+        {
+            int v = verts[i];
+            pos[i] = source.Positions[v];
+            nor[i] = source.Normals[v];
+            uv[i] = source.UVs[v];
+            if (colors is not null) col[i] = RaylibConvert.ToRaylib(colors[v]);
+        }
+        for (int i = 0; i < tris.Count; i++) idx[i] = (ushort)tris[i];
+        Raylib.UploadMesh(ref m, false);
+        return m;
+    }
+
+    /// <summary>Releases meshes not drawn for <paramref name="idleFrames"/> frames.</summary>
+    public void Trim(long frame, long idleFrames = 600)
+    {
+        List<Mesh>? gone = null;
+        foreach (var (mesh, e) in _entries)
+            if (frame - e.LastUsedFrame > idleFrames) (gone ??= new()).Add(mesh);
+        if (gone is null) return;
+        foreach (var mesh in gone)
+        {
+            Release(_entries[mesh]);
+            _entries.Remove(mesh);
+        }
+    }
+
+    private static void Release(Entry e)
+    {
+        foreach (var s in e.Submeshes)
+            foreach (var m in s) Raylib.UnloadMesh(m);
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in _entries.Values) Release(e);
+        _entries.Clear();
+    }
+}

@@ -1,0 +1,97 @@
+using Raylib_cs;
+using RTexture = Raylib_cs.Texture2D;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// Engine textures on the GPU. A texture whose version changed is updated in place when its size is
+/// the same (video frames), and uploaded anew otherwise; pictures that are not updated every frame get
+/// mipmaps so icons stay smooth when drawn small.
+/// </summary>
+internal sealed unsafe class GpuTextureCache : IDisposable
+{
+    private sealed class Entry
+    {
+        public RTexture Texture;
+        public int Version;
+        public int Updates;
+        public long LastUsedFrame;
+    }
+
+    private readonly Dictionary<Engine.Texture2D, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private RTexture _white;
+
+    public RTexture White
+    {
+        get
+        {
+            if (_white.Id == 0)
+            {
+                var img = Raylib.GenImageColor(4, 4, Raylib_cs.Color.White);
+                _white = Raylib.LoadTextureFromImage(img);
+                Raylib.UnloadImage(img);
+            }
+            return _white;
+        }
+    }
+
+    public RTexture Get(Texture? texture, long frame)
+    {
+        if (texture is not Engine.Texture2D tex) return White;
+        if (_entries.TryGetValue(tex, out var e))
+        {
+            e.LastUsedFrame = frame;
+            if (e.Version == tex.Version) return e.Texture;
+            if (e.Texture.Width == tex.Width && e.Texture.Height == tex.Height && e.Texture.Mipmaps == 1)
+            {
+                fixed (byte* p = tex.Pixels) Raylib.UpdateTexture(e.Texture, p);
+                e.Version = tex.Version;
+                e.Updates++;
+                return e.Texture;
+            }
+            Raylib.UnloadTexture(e.Texture);
+            _entries.Remove(tex);
+        }
+        e = new Entry { Texture = Upload(tex, mipmaps: tex.Version <= 1), Version = tex.Version, LastUsedFrame = frame };
+        _entries[tex] = e;
+        return e.Texture;
+    }
+
+    private static RTexture Upload(Engine.Texture2D tex, bool mipmaps)
+    {
+        RTexture t;
+        fixed (byte* p = tex.Pixels)
+        {
+            var img = new Raylib_cs.Image { Data = p, Width = tex.Width, Height = tex.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            t = Raylib.LoadTextureFromImage(img);
+        }
+        if (mipmaps && tex.Smooth)
+        {
+            Raylib.GenTextureMipmaps(ref t);
+            Raylib.SetTextureFilter(t, TextureFilter.Trilinear);
+        }
+        else Raylib.SetTextureFilter(t, tex.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+        Raylib.SetTextureWrap(t, TextureWrap.Clamp);
+        return t;
+    }
+
+    public void Trim(long frame, long idleFrames = 600)
+    {
+        List<Engine.Texture2D>? gone = null;
+        foreach (var (tex, e) in _entries)
+            if (frame - e.LastUsedFrame > idleFrames) (gone ??= new()).Add(tex);
+        if (gone is null) return;
+        foreach (var tex in gone)
+        {
+            Raylib.UnloadTexture(_entries[tex].Texture);
+            _entries.Remove(tex);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in _entries.Values) Raylib.UnloadTexture(e.Texture);
+        _entries.Clear();
+        if (_white.Id != 0) Raylib.UnloadTexture(_white);
+    }
+}

@@ -1,0 +1,93 @@
+using Engine;
+
+namespace Showroom;
+
+/// <summary>
+/// The showroom's sounds, synthesised once per process: a soft click, the door whoosh, and the
+/// background music loop (a slow chord progression with a gentle arpeggio).
+/// </summary>
+public static class SoundBank
+{
+    public const int Rate = 44100;
+    private static AudioClip? _click, _door, _music;
+    private static readonly object Gate = new();
+
+    public static AudioClip Click { get { lock (Gate) return _click ??= MakeClick(); } }
+    public static AudioClip Door { get { lock (Gate) return _door ??= MakeDoor(); } }
+    public static AudioClip Music { get { lock (Gate) return _music ??= MakeMusic(); } }
+
+    private static AudioClip MakeClick()
+    {
+        int n = (int)(Rate * 0.06f);
+        var s = new float[n * 2];
+        for (int i = 0; i < n; i++)
+        {
+            float t = i / (float)Rate;
+            float env = MathF.Exp(-t * 90f);
+            float v = (MathF.Sin(MathF.Tau * 1800f * t) * 0.6f + MathF.Sin(MathF.Tau * 900f * t) * 0.4f) * env * 0.5f;
+            s[2 * i] = s[2 * i + 1] = v;
+        }
+        return AudioClip.FromSamples("click", s, 2, Rate);
+    }
+
+    private static AudioClip MakeDoor()
+    {
+        // Filtered noise swelling and falling, with a low thump at the end: a heavy door sliding open.
+        int n = (int)(Rate * 0.9f);
+        var s = new float[n * 2];
+        var rng = new Random(7);
+        float low = 0f;
+        for (int i = 0; i < n; i++)
+        {
+            float t = i / (float)Rate;
+            float noise = (float)(rng.NextDouble() * 2 - 1);
+            float cutoff = 0.02f + 0.1f * MathF.Sin(MathF.PI * t / 0.9f);
+            low += (noise - low) * cutoff;
+            float env = MathF.Sin(MathF.PI * Math.Min(1f, t / 0.9f));
+            float thump = t > 0.7f ? MathF.Sin(MathF.Tau * 55f * (t - 0.7f)) * MathF.Exp(-(t - 0.7f) * 18f) : 0f;
+            float v = low * env * 1.6f + thump * 0.5f;
+            s[2 * i] = v * 0.9f;
+            s[2 * i + 1] = v;
+        }
+        return AudioClip.FromSamples("door", s, 2, Rate);
+    }
+
+    private static AudioClip MakeMusic()
+    {
+        // Four bars of four seconds: Am, F, C, G, as soft pads with a slow arpeggio on top.
+        float[][] chords =
+        {
+            new[] { 220.00f, 261.63f, 329.63f },
+            new[] { 174.61f, 220.00f, 261.63f },
+            new[] { 196.00f, 261.63f, 329.63f },
+            new[] { 196.00f, 246.94f, 293.66f },
+        };
+        const float bar = 4f;
+        int n = (int)(Rate * bar * chords.Length);
+        var s = new float[n * 2];
+        for (int i = 0; i < n; i++)
+        {
+            float t = i / (float)Rate;
+            int c = Math.Min(chords.Length - 1, (int)(t / bar));
+            float tb = t - c * bar;
+            // Cross-fade pads over the first half second of each bar (and around the loop point).
+            float fadeIn = Math.Min(1f, tb / 0.5f);
+            var prev = chords[(c + chords.Length - 1) % chords.Length];
+            float pad = 0f;
+            foreach (var f in chords[c]) pad += Pad(f, t) * fadeIn;
+            if (fadeIn < 1f) foreach (var f in prev) pad += Pad(f, t) * (1f - fadeIn);
+            int step = (int)(tb / 0.5f);
+            float ts = tb - step * 0.5f;
+            float note = chords[c][step % 3] * (step % 6 < 3 ? 2f : 4f);
+            float arp = MathF.Sin(MathF.Tau * note * t) * MathF.Exp(-ts * 6f) * 0.08f;
+            float bass = MathF.Sin(MathF.Tau * chords[c][0] * 0.5f * t) * 0.12f * fadeIn;
+            float v = pad * 0.07f + arp + bass;
+            s[2 * i] = v + arp * 0.3f;
+            s[2 * i + 1] = v - arp * 0.3f;
+        }
+        return AudioClip.FromSamples("music", s, 2, Rate);
+    }
+
+    private static float Pad(float f, float t) =>
+        MathF.Sin(MathF.Tau * f * t) + 0.5f * MathF.Sin(MathF.Tau * f * 1.003f * t + 1f) + 0.25f * MathF.Sin(MathF.Tau * f * 2f * t);
+}

@@ -1,0 +1,124 @@
+using System.Numerics;
+using Engine;
+
+namespace Showroom;
+
+/// <summary>
+/// Builds the showroom's UI pieces in its brand look: canvases, glass panels, labels, round icon
+/// buttons and pill buttons with text. Positions and sizes are in the 1920×1080 reference layout.
+/// </summary>
+public static class UiKit
+{
+    public static readonly Vector2 Center = new(0.5f, 0.5f);
+    public static readonly Vector2 TopLeft = new(0, 1), TopRight = new(1, 1), BottomLeft = new(0, 0), BottomRight = new(1, 0);
+    public static readonly Vector2 Top = new(0.5f, 1), Bottom = new(0.5f, 0), Left = new(0, 0.5f), Right = new(1, 0.5f);
+
+    public static SceneNode Canvas(string name, int sortOrder = 0, SceneNode? parent = null)
+    {
+        var node = new SceneNode(name, parent);
+        node.AddComponent<Canvas>(c => c.SortOrder = sortOrder);
+        RectTransform.Of(node).Stretch();
+        return node;
+    }
+
+    /// <summary>An empty rectangle (a group to show and hide, or to lay children out in).</summary>
+    public static SceneNode Group(SceneNode parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var node = new SceneNode(name, parent);
+        RectTransform.Of(node).Place(anchor, position, size);
+        return node;
+    }
+
+    public static SceneNode Fill(SceneNode parent, string name, Color color, Sprite? sprite = null)
+    {
+        var node = new SceneNode(name, parent);
+        RectTransform.Of(node).Stretch();
+        node.AddComponent<Image>(i => { i.Color = color; i.Sprite = sprite; });
+        return node;
+    }
+
+    /// <summary>A rounded panel (nine-sliced so its corners keep their radius).</summary>
+    public static Image Panel(SceneNode parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color, Sprite? sprite = null)
+    {
+        var node = new SceneNode(name, parent);
+        RectTransform.Of(node).Place(anchor, position, size);
+        return node.AddComponent<Image>(i =>
+        {
+            i.Sprite = sprite ?? Icons.RoundedPanel;
+            i.Type = ImageType.Sliced;
+            i.Color = color;
+        });
+    }
+
+    public static Image Picture(SceneNode parent, string name, Sprite sprite, Vector2 anchor, Vector2 position, Vector2 size, Color? color = null, bool hit = false)
+    {
+        var node = new SceneNode(name, parent);
+        RectTransform.Of(node).Place(anchor, position, size);
+        return node.AddComponent<Image>(i =>
+        {
+            i.Sprite = sprite;
+            i.Color = color ?? Color.White;
+            i.PreserveAspect = true;
+            i.RaycastTarget = hit;
+        });
+    }
+
+    /// <summary>A text filling its parent (or a given rectangle); it does not catch the pointer.</summary>
+    public static Text Label(SceneNode parent, string name, string text, float size, Color color,
+        TextAnchor align = TextAnchor.MiddleCenter, bool bold = false, Vector2? anchor = null, Vector2? position = null, Vector2? rectSize = null)
+    {
+        var node = new SceneNode(name, parent);
+        var rt = RectTransform.Of(node);
+        if (anchor is { } a) rt.Place(a, position ?? Vector2.Zero, rectSize ?? new Vector2(400, 60));
+        else rt.Stretch();
+        return node.AddComponent<Text>(t =>
+        {
+            t.Value = text;
+            t.FontSize = size;
+            t.Color = color;
+            t.Alignment = align;
+            t.Bold = bold;
+            t.RaycastTarget = false;
+        });
+    }
+
+    private static ColorBlock Tints => ColorBlock.Default with
+    {
+        Normal = Color.White,
+        Highlighted = new Color(1.12f, 1.12f, 1.12f),
+        Pressed = new Color(0.78f, 0.78f, 0.8f),
+        Selected = Color.White,
+        Disabled = new Color(0.6f, 0.6f, 0.6f, 0.5f),
+    };
+
+    /// <summary>A round button with an icon on it.</summary>
+    public static Button IconButton(SceneNode parent, string name, Sprite icon, Vector2 anchor, Vector2 position, float diameter,
+        Color? background = null, Color? iconColor = null)
+    {
+        var node = new SceneNode(name, parent);
+        RectTransform.Of(node).Place(anchor, position, new Vector2(diameter, diameter));
+        node.AddComponent<Image>(i => { i.Sprite = Icons.Circle; i.Color = background ?? Palette.Red; });
+        var button = node.AddComponent<Button>(b => b.Colors = Tints);
+        Picture(node, "Icon", icon, Center, Vector2.Zero, new Vector2(diameter * 0.52f, diameter * 0.52f), iconColor ?? Color.White);
+        return button;
+    }
+
+    /// <summary>A pill-shaped button with a caption and an optional icon before it.</summary>
+    public static Button PillButton(SceneNode parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size,
+        Color? background = null, Sprite? icon = null, float fontSize = 30f, Color? textColor = null)
+    {
+        var node = new SceneNode(name, parent);
+        RectTransform.Of(node).Place(anchor, position, size);
+        node.AddComponent<Image>(i => { i.Sprite = Icons.Pill; i.Type = ImageType.Sliced; i.Color = background ?? Palette.Red; });
+        var button = node.AddComponent<Button>(b => b.Colors = Tints);
+        float iconSize = size.Y * 0.5f;
+        if (icon is not null)
+        {
+            Picture(node, "Icon", icon, Left, new Vector2(size.Y * 0.55f, 0), new Vector2(iconSize, iconSize), textColor ?? Color.White);
+            Label(node, "Caption", caption, fontSize, textColor ?? Color.White, TextAnchor.MiddleCenter, bold: true,
+                Center, new Vector2(iconSize * 0.5f, 0), new Vector2(size.X - iconSize * 1.5f, size.Y));
+        }
+        else Label(node, "Caption", caption, fontSize, textColor ?? Color.White, TextAnchor.MiddleCenter, bold: true);
+        return button;
+    }
+}
