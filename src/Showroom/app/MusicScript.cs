@@ -1,0 +1,62 @@
+using Engine;
+
+namespace Showroom;
+
+/// <summary>
+/// The music node's component: the first copy of a run survives every scene change and plays the
+/// background music; every copy resets the run-scoped choices (paint, load body, camera), and the
+/// first one and the quit also reset the hints and the intro panel.
+/// </summary>
+public sealed class MusicScript : Component
+{
+    public static MusicScript? instance;
+
+    public Text? CheckText;
+    public bool isPaused;
+
+    [LaunchReset]
+    private static void ResetStatics() => instance = null;
+
+    protected override void OnCreated()
+    {
+        if (IsLive(instance))
+        {
+            DestroyImmediate(Node);
+            ResetChoices();
+            return;
+        }
+        World.Current.MarkPersistent(Node);
+        instance = this;
+        isPaused = false;
+        ResetChoices();
+        ResetRunFlags();
+    }
+
+    private static void ResetChoices()
+    {
+        Prefs.SetString("ColorValue", "WHITE");
+        Prefs.SetString("AttachmentValue", "VAN BODY");
+        Prefs.SetString("cameraName", " ");
+    }
+
+    private static void ResetRunFlags()
+    {
+        Prefs.SetInt("Help", 0);
+        Prefs.SetInt("InteriorHelp", 0);
+        Prefs.SetInt("PanelShow", 0);
+    }
+
+    protected override void OnApplicationQuit()
+    {
+        ResetChoices();
+        ResetRunFlags();
+        Prefs.Save();
+        if (CheckText is not null) CheckText.Value = Prefs.GetInt("PanelShow").ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    protected override void OnApplicationPause(bool paused) => isPaused = paused;
+    protected override void OnApplicationFocus(bool focused) => isPaused = !focused;
+
+    /// <summary>The background music's audio source on this node.</summary>
+    public AudioSource? Music => GetComponent<AudioSource>();
+}

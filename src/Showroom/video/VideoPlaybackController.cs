@@ -1,0 +1,149 @@
+using System.Globalization;
+using Engine;
+
+namespace Showroom;
+
+/// <summary>
+/// The video panel's control bar: keeps the seek bar and the time read-out in step with the clip,
+/// toggles pause and sound by press counts, restarts and closes the panel, closes it by itself when
+/// the clip ends, and hides the seek bar 3 s after the panel opens or the pointer leaves.
+/// </summary>
+public sealed class VideoPlaybackController : Component, IPointerEnterHandler, IPointerExitHandler
+{
+    public VideoPlayer? vp;
+    public Slider? vpSlider;
+    public Text? timerTxt;
+    public Button? vpPlay, vpRestart, vpClose, vpSound;
+    public Sprite? playSprite, pauseSprite;
+    public Sprite? soundOnSprite, soundOffSprite;
+    public SceneNode? seekBar;
+    public bool seekbarLock;
+
+    private int playClickCount;
+    private int soundClickCount;
+
+    protected override void OnEnabled()
+    {
+        if (vpSlider is not null) vpSlider.Value = 0f;
+        if (timerTxt is not null) timerTxt.Value = "00:00";
+        if (!seekbarLock) ScheduleCall(nameof(seekBarDisable), 3f);
+    }
+
+    protected override void OnFirstFrame()
+    {
+        vpPlay?.OnClick.AddListener(OnPlay);
+        vpRestart?.OnClick.AddListener(OnRestart);
+        vpClose?.OnClick.AddListener(OnClose);
+        vpSound?.OnClick.AddListener(OnSound);
+        playClickCount = 0;
+        if (vp is not null) vp.LoopPointReached += OnClipEnded;
+    }
+
+    protected override void OnFrame()
+    {
+        if (vp is null || (!vp.IsPlaying && !vp.IsPrepared)) return;
+        var stream = vp.Node.GetComponent<StreamVideo>();
+        if (vpSlider is not null && stream is not null) vpSlider.Value = stream.GetSeekBarValue(vp);
+        if (timerTxt is not null)
+            timerTxt.Value = GetTimer((float)vp.Time) + "/" + GetTimer((float)(vp.Clip?.Length ?? 0));
+    }
+
+    /// <summary>Minutes and seconds as "mm:ss"; seconds are rounded half to even.</summary>
+    public string GetTimer(float timeInSec)
+    {
+        float minutes = MathF.Floor(timeInSec / 60f);
+        float seconds = MathF.Round(timeInSec % 60f, MidpointRounding.ToEven);
+        return GetFormat(minutes) + ":" + GetFormat(seconds);
+    }
+
+    /// <summary>The number's plain text, with a leading "0" below 10.</summary>
+    public string GetFormat(float val)
+    {
+        string text = val.ToString(CultureInfo.InvariantCulture);
+        return val < 10f ? "0" + text : text;
+    }
+
+    private AudioSource? Sound => vp?.Node.GetComponent<AudioSource>();
+
+    private static void SetImage(Button? button, Sprite? sprite)
+    {
+        if (button?.Image is { } image) image.Sprite = sprite;
+    }
+
+    public void OnPlay()
+    {
+        playClickCount++;
+        if (playClickCount % 2 != 0)
+        {
+            SetImage(vpPlay, pauseSprite);
+            vp?.Pause();
+        }
+        else
+        {
+            SetImage(vpPlay, playSprite);
+            vp?.Play();
+        }
+    }
+
+    public void OnSound()
+    {
+        soundClickCount++;
+        bool muted = soundClickCount % 2 != 0;
+        SetImage(vpSound, muted ? soundOffSprite : soundOnSprite);
+        if (Sound is { } s) s.Mute = muted;
+    }
+
+    public void OnRestart()
+    {
+        if (vp is not null)
+        {
+            vp.Pause();
+            vp.Time = 0;
+            vp.Play();
+        }
+        SetImage(vpPlay, playSprite);
+        playClickCount++;
+        SetImage(vpSound, soundOnSprite);
+        if (Sound is { } s) s.Mute = false;
+    }
+
+    public void OnClose()
+    {
+        StopAllSequences();
+        SetImage(vpSound, soundOnSprite);
+        if (Sound is { } s) s.Mute = false;
+        Node.Parent?.SetActive(false);
+        if (IsLive(Truck3D.instance)) Truck3D.instance!.HotspotStatus(true);
+    }
+
+    private void OnClipEnded(VideoPlayer _)
+    {
+        Log.Info("Event for movie end called");
+        OnClose();
+    }
+
+    public void OnPointerEnter(PointerEventData eventData)
+    {
+        if (seekbarLock) return;
+        CancelScheduledCalls();
+        Log.Info("Mouse enter");
+        seekBarEnable();
+    }
+
+    public void OnPointerExit(PointerEventData eventData)
+    {
+        if (seekbarLock) return;
+        CancelScheduledCalls();
+        ScheduleCall(nameof(seekBarDisable), 3f);
+    }
+
+    public void seekBarEnable()
+    {
+        if (seekBar is not null && !seekBar.ActiveSelf) seekBar.SetActive(true);
+    }
+
+    public void seekBarDisable()
+    {
+        if (seekBar is not null && seekBar.ActiveSelf) seekBar.SetActive(false);
+    }
+}
