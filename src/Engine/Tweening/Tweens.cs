@@ -25,6 +25,8 @@ public static class Tweens
         return To(rect, () => new Vector2(x.Get(rect), y.Get(rect)), v => { x.Set(rect, v.X); y.Set(rect, v.Y); }, to, duration);
     }
 
+    public static Tween AnchorPos(RectTransform rect, Vector2 to, float duration) => AnchorPos(rect.Node, to, duration);
+
     public static Tween To(SceneNode? target, Func<float> get, Action<float> set, float to, float duration) =>
         Start(new LerpTween<float>(target, get, to, static (a, b, t) => a + (b - a) * t, set, duration));
 

@@ -22,21 +22,34 @@ public class AnimatedBindingTests
     {
         switch (kind)
         {
+            case "rect": n.AddComponent<RectTransform>(); break;
+            case "group": n.AddComponent<CanvasGroup>(); break;
+            case "image": n.AddComponent<Image>(); break;
+            case "sprite": n.AddComponent<SpriteRenderer>(); break;
             case "mesh": n.AddComponent<MeshRenderer>(); break;
         }
     }
 
     private static float Read(SceneNode n, string property) => property switch
     {
+        "anchoredPosition.x" => n.GetComponent<RectTransform>()!.AnchoredPosition.X,
+        "opacity" => n.GetComponent<CanvasGroup>()?.Alpha ?? n.GetComponent<Image>()!.Color.A,
+        "color.g" => n.GetComponent<Image>()!.Color.G,
+        "color.a" => n.GetComponent<SpriteRenderer>()!.Color.A,
         "material.color.b" => n.GetComponent<MeshRenderer>()!.Material.Color.B,
         "material.emission.r" => n.GetComponent<MeshRenderer>()!.Material.EmissionColor.R,
         _ => float.NaN,
     };
 
     [Theory]
+    [InlineData("anchoredPosition.x", "rect")]
+    [InlineData("opacity", "group")]
+    [InlineData("opacity", "image")]
+    [InlineData("color.g", "image")]
+    [InlineData("color.a", "sprite")]
     [InlineData("material.color.b", "mesh")]
     [InlineData("material.emission.r", "mesh")]
-    public void MaterialPropertiesFollowTheirCurves(string property, string component)
+    public void UiAndMaterialPropertiesFollowTheirCurves(string property, string component)
     {
         var (host, part) = Play(property, n => Equip(n, component));
         using var _ = host;
@@ -61,8 +74,8 @@ public class AnimatedBindingTests
     [Fact]
     public void ANodeWithoutTheComponentIsOneWarning()
     {
-        var (host, _) = Play("material.color.r", _ => { });
+        var (host, _) = Play("opacity", _ => { });
         using var __ = host;
-        Assert.Single(host.LogLinesAt(LogLevel.Warning), l => l.Contains("cannot animate \"material.color.r\" of \"Part\""));
+        Assert.Single(host.LogLinesAt(LogLevel.Warning), l => l.Contains("cannot animate \"opacity\" of \"Part\""));
     }
 }

@@ -33,6 +33,16 @@ public class GestureOperationTests
     }
 
     [Fact]
+    public void MovingAUiRectangleMovesItsAnchoredPositionByTheDelta()
+    {
+        var (host, _, truck) = Start();
+        using var __ = host;
+        var rect = truck.AddComponent<RectTransform>(r => r.AnchoredPosition = new Vector2(10, 10));
+        GestureOperations.MoveByScreenDelta(truck, new Vector2(120, -40));
+        Assert.Equal(new Vector2(130, -30), rect.AnchoredPosition);
+    }
+
+    [Fact]
     public void ScalingAboutAScreenPointMovesTheNodeAwayFromItAndScalesIt()
     {
         var (host, camera, truck) = Start();

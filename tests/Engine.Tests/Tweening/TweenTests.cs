@@ -120,12 +120,18 @@ public class TweenTests
     }
 
     [Fact]
-    public void AnAnchoredPositionTweenOnANodeWithoutARectangleIsAWarning()
+    public void TheAnchoredPositionTweenSlidesARectangleToItsTargetAtItsDuration()
     {
         using var host = Start();
-        if (AnimatedProperties.Bind(host.Find("Menu")!, "anchoredPosition.x") is not null) return; // a plain node with a rectangle binding
-        var tween = Tweens.AnchorPos(host.Find("Menu")!, new Vector2(-440, 0), 0.5f);
-        Assert.False(tween.IsActive);
-        Assert.Contains(host.LogLinesAt(LogLevel.Warning), l => l.Contains("\"Menu\" has no anchored position to tween."));
+        var rect = host.Find("Menu")!.AddComponent<RectTransform>(r => r.AnchoredPosition = new Vector2(0, 20));
+        Tweens.AnchorPos(rect, new Vector2(-440, 0), 0.5f);
+        host.StepFrames(29);
+        Assert.InRange(rect.AnchoredPosition.X, -440f, -439f);
+        host.StepFrames(1);
+        Assert.Equal(new Vector2(-440, 0), rect.AnchoredPosition);
+
+        var plain = Tweens.AnchorPos(host.Find("Dropdown")!, new Vector2(-440, 0), 0.5f);
+        Assert.False(plain.IsActive);
+        Assert.Contains(host.LogLinesAt(LogLevel.Warning), l => l.Contains("\"Dropdown\" has no anchored position to tween."));
     }
 }
