@@ -41,6 +41,9 @@ public sealed class RaylibInputSource : IInputSource
         if (frame.MouseButtons[0]) frame.Fingers.Add((0, mouse));
         foreach (var (key, rl) in Keys)
             if (Raylib.IsKeyDown(rl)) frame.KeysHeld.Add(key);
+        // Characters typed since the last poll, for text input.
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            if (System.Text.Rune.IsValid(c)) frame.TypedText.Append(char.ConvertFromUtf32(c));
 
         if (frame.MouseButtons[1])
         {

@@ -163,17 +163,21 @@ public class WidgetTests
         var canvas = Canvas();
         var scroll = List(canvas.Node, clicks);
         host.StepFrames(1);
-        var row4 = host.Find("row 4")!; // on screen, just below the viewport
+        scroll.Content!.AnchoredPosition = new Vector2(0, 50); // row 4 now straddles the viewport's bottom edge: y 50..150
+        host.StepFrames(1);
 
-        host.Click(row4.GetComponent<RectTransform>()!.ScreenRect.Center);
+        host.Click(new Vector2(300, 75)); // its hidden half
         Assert.Empty(clicks);
-        Assert.DoesNotContain(canvas.UpdateLayout(), d => d.Graphic.Node == row4);
-        var row0 = canvas.DrawList.Single(d => d.Graphic.Node.Name == "row 0");
-        Assert.Equal(new Rect(100, 100, 400, 400), row0.Clip);
+        host.Click(new Vector2(300, 125));
+        Assert.Equal(["row 4"], clicks);
+
+        var list = canvas.UpdateLayout();
+        Assert.DoesNotContain(list, d => d.Graphic.Node.Name == "row 5"); // wholly outside: not drawn at all
+        Assert.Equal(new Rect(100, 100, 400, 400), list.Single(d => d.Graphic.Node.Name == "row 4").Clip);
 
         scroll.VerticalNormalizedPosition = 0f;
         host.ClickNode(host.Find("row 9")!);
-        Assert.Equal(["row 9"], clicks);
+        Assert.Equal(["row 4", "row 9"], clicks);
     }
 
     [Fact]
