@@ -5,8 +5,17 @@ public sealed class Button : Selectable, IPointerClickHandler
 {
     public UiEvent OnClick { get; } = new();
 
-    /// <summary>The button's own image (the one on its node), whose sprite shows its state.</summary>
-    public Image? Image => Node.GetComponent<Image>();
+    private Image? _image;
+
+    /// <summary>
+    /// The image whose sprite shows the button's state: the one on its node unless set (an icon
+    /// button sets its icon, which lies on a child above the button's background).
+    /// </summary>
+    public Image? Image
+    {
+        get => _image is not null && !_image.IsDestroyed ? _image : Node.GetComponent<Image>();
+        set => _image = value;
+    }
 
     public void OnPointerClick(PointerEventData eventData)
     {
