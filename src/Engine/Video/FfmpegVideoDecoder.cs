@@ -26,11 +26,16 @@ public sealed class FfmpegVideoDecoder : IDisposable
     private readonly BlockingCollection<VideoFrame> _free = new();
     private readonly BlockingCollection<VideoFrame> _ready;
     private readonly CancellationTokenSource _cancel = new();
-    private readonly Process? _video, _audio;
-    private readonly Thread? _videoThread, _audioThread;
+    private readonly object _processGate = new();
+    private readonly bool _scale;
+    private Process? _video, _audio;
+    private readonly Thread _videoThread;
+    private readonly Thread? _audioThread;
+    private bool _audioThreadStarted;
     private readonly Queue<string> _errorLines = new();
     private volatile string? _failure;
     private long _framesDecoded;
+    private int _framesAllocated;
     private int _disposed;
 
     public VideoClip Clip { get; }
@@ -55,7 +60,12 @@ public sealed class FfmpegVideoDecoder : IDisposable
         // A last guard: no ffmpeg outlives the program, whatever path ended it.
         AppDomain.CurrentDomain.ProcessExit += (_, _) =>
         {
-            foreach (var d in Live.Keys) d.Dispose();
+            foreach (var d in Live.Keys)
+            {
+                d.Dispose();
+                Kill(d._video); // one that is still being released
+                Kill(d._audio);
+            }
         };
     }
 
@@ -68,40 +78,33 @@ public sealed class FfmpegVideoDecoder : IDisposable
         Clip = clip;
         // Decoding starts at the frame shown at startTime, so no picture is ever shown before its time.
         StartFrame = Math.Clamp((long)Math.Floor(startTime * clip.FrameRate + 1e-6), 0, clip.FrameCount);
-        bool scale = outputWidth > 0 && outputHeight > 0 && (outputWidth != clip.Width || outputHeight != clip.Height);
-        Width = scale ? outputWidth : clip.Width;
-        Height = scale ? outputHeight : clip.Height;
+        _scale = outputWidth > 0 && outputHeight > 0 && (outputWidth != clip.Width || outputHeight != clip.Height);
+        Width = _scale ? outputWidth : clip.Width;
+        Height = _scale ? outputHeight : clip.Height;
         QueueCapacity = queueCapacity;
         _ready = new BlockingCollection<VideoFrame>(queueCapacity);
-        // Full queue, one frame being filled, one held by the player until it is due.
-        for (int i = 0; i < queueCapacity + 2; i++) _free.Add(new VideoFrame(Width, Height));
         Live[this] = 0;
 
-        _video = StartProcess(VideoArguments(scale));
-        if (_video is null)
-        {
-            _ready.CompleteAdding();
-            return;
-        }
-        _videoThread = new Thread(ReadFrames) { IsBackground = true, Name = $"Video decode {clip.Name}" };
-        _videoThread.Start();
-
+        // The workers start the processes (and the picture worker starts the sound worker): starting
+        // either costs milliseconds, too many for a main thread that seeks while a seek bar is dragged.
         if (decodeAudio && clip.HasAudio)
         {
             Audio = new SampleRingBuffer(AudioBufferSamples);
-            _audio = StartProcess(AudioArguments());
-            if (_audio is null) Audio.Complete();
-            else
-            {
-                _audioThread = new Thread(ReadSamples) { IsBackground = true, Name = $"Video sound {clip.Name}" };
-                _audioThread.Start();
-            }
+            _audioThread = new Thread(ReadSamples) { IsBackground = true, Name = $"Video sound {clip.Name}" };
         }
+        _videoThread = new Thread(ReadFrames) { IsBackground = true, Name = $"Video decode {clip.Name}" };
+        _videoThread.Start();
     }
 
     /// <summary>The ids of the running ffmpeg processes (for checks that none is left behind).</summary>
-    public IReadOnlyList<int> ProcessIds =>
-        new[] { _video, _audio }.Where(p => p is not null).Select(p => SafeId(p!)).Where(id => id > 0).ToArray();
+    public IReadOnlyList<int> ProcessIds
+    {
+        get
+        {
+            lock (_processGate)
+                return new[] { _video, _audio }.Where(p => p is not null).Select(p => SafeId(p!)).Where(id => id > 0).ToArray();
+        }
+    }
 
     private static int SafeId(Process p)
     {
@@ -138,6 +141,24 @@ public sealed class FfmpegVideoDecoder : IDisposable
         return args;
     }
 
+    /// <summary>Worker thread: starts a process, unless the decoder was disposed meanwhile.</summary>
+    private Process? Launch(List<string> args, bool video)
+    {
+        var p = StartProcess(args);
+        if (p is null) return null;
+        lock (_processGate)
+        {
+            if (_disposed == 0)
+            {
+                if (video) _video = p; else _audio = p;
+                return p;
+            }
+        }
+        Kill(p);
+        WaitAndRelease(p);
+        return null;
+    }
+
     private Process? StartProcess(List<string> args)
     {
         try
@@ -171,13 +192,23 @@ public sealed class FfmpegVideoDecoder : IDisposable
     private void ReadFrames()
     {
         var token = _cancel.Token;
+        lock (_processGate)
+        {
+            if (_audioThread is not null && _disposed == 0)
+            {
+                _audioThread.Start();
+                _audioThreadStarted = true;
+            }
+        }
         try
         {
-            var stream = _video!.StandardOutput.BaseStream;
+            var video = Launch(VideoArguments(_scale), video: true);
+            if (video is null) return;
+            var stream = video.StandardOutput.BaseStream;
             long n = StartFrame;
             while (!token.IsCancellationRequested)
             {
-                var frame = _free.Take(token);
+                var frame = NextFreeFrame(token);
                 int read = stream.ReadAtLeast(frame.Pixels, frame.Pixels.Length, throwOnEndOfStream: false);
                 if (read < frame.Pixels.Length)
                 {
@@ -190,7 +221,7 @@ public sealed class FfmpegVideoDecoder : IDisposable
                 _ready.Add(frame, token);
                 Interlocked.Increment(ref _framesDecoded);
             }
-            if (!token.IsCancellationRequested) CheckExit(_video);
+            if (!token.IsCancellationRequested) CheckExit(video);
         }
         catch (Exception e)
         {
@@ -203,13 +234,28 @@ public sealed class FfmpegVideoDecoder : IDisposable
         }
     }
 
+    // Buffers are made as they are first needed (a decoder that is replaced at once by a seek makes few):
+    // a full queue, one frame being filled and one held by the player until it is due.
+    private VideoFrame NextFreeFrame(CancellationToken token)
+    {
+        if (_free.TryTake(out var frame)) return frame;
+        if (_framesAllocated < QueueCapacity + 2)
+        {
+            _framesAllocated++;
+            return new VideoFrame(Width, Height);
+        }
+        return _free.Take(token);
+    }
+
     private void ReadSamples()
     {
         var token = _cancel.Token;
         var bytes = new byte[16384];
         try
         {
-            var stream = _audio!.StandardOutput.BaseStream;
+            var audio = Launch(AudioArguments(), video: false);
+            if (audio is null) return;
+            var stream = audio.StandardOutput.BaseStream;
             while (!token.IsCancellationRequested)
             {
                 int read = stream.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false);
@@ -254,29 +300,52 @@ public sealed class FfmpegVideoDecoder : IDisposable
         if (_disposed == 0) _free.Add(frame);
     }
 
+    /// <summary>
+    /// Ends decoding: both processes are killed at once; waiting for them to exit and for the worker
+    /// threads to finish happens off the calling thread, so a seek or stop costs the main thread
+    /// almost nothing. <see cref="Finished"/> completes when all of it is over.
+    /// </summary>
     public void Dispose()
     {
-        if (Interlocked.Exchange(ref _disposed, 1) != 0) return;
-        Live.TryRemove(this, out _);
+        lock (_processGate)
+        {
+            if (_disposed != 0) return;
+            _disposed = 1;
+        }
         _cancel.Cancel();
         Audio?.Complete();
-        End(_video);
-        End(_audio);
-        _videoThread?.Join(TimeSpan.FromSeconds(2));
-        _audioThread?.Join(TimeSpan.FromSeconds(2));
-        _video?.Dispose();
-        _audio?.Dispose();
+        Kill(_video);
+        Kill(_audio);
+        Finished = Task.Run(() =>
+        {
+            _videoThread.Join(TimeSpan.FromSeconds(5)); // the killed processes' pipes end, so the workers do
+            bool audioStarted;
+            lock (_processGate) audioStarted = _audioThreadStarted;
+            if (audioStarted) _audioThread!.Join(TimeSpan.FromSeconds(5));
+            WaitAndRelease(_video);
+            WaitAndRelease(_audio);
+            Live.TryRemove(this, out _);
+        });
     }
 
-    private static void End(Process? p)
+    /// <summary>Completes when the processes have exited and the worker threads have ended after <see cref="Dispose"/>.</summary>
+    public Task Finished { get; private set; } = Task.CompletedTask;
+
+    // ffmpeg starts no processes of its own, so a plain kill suffices (a tree kill scans every process).
+    private static void Kill(Process? p)
     {
         if (p is null) return;
-        try
-        {
-            if (!p.HasExited) p.Kill(entireProcessTree: true);
-            p.WaitForExit(2000);
-        }
+        try { p.Kill(); }
         catch (InvalidOperationException) { }
         catch (Win32Exception) { }
+    }
+
+    private static void WaitAndRelease(Process? p)
+    {
+        if (p is null) return;
+        try { p.WaitForExit(5000); }
+        catch (InvalidOperationException) { }
+        catch (Win32Exception) { }
+        p.Dispose();
     }
 }

@@ -10,6 +10,9 @@ namespace Engine;
 public sealed class VideoPlayer : Component
 {
     private const double Epsilon = 1e-6;
+    /// <summary>A looping clip starts decoding its beginning this long before its end: ffmpeg takes a
+    /// moment to start, and the loop should not wait for it.</summary>
+    private const double LoopPreStart = 1.0;
 
     /// <summary>Start playing when the player becomes active (and a clip is set).</summary>
     public bool PlayOnAwake = true;
@@ -24,6 +27,7 @@ public sealed class VideoPlayer : Component
     private VideoClip? _urlClip;
     private string? _urlClipPath;
     private FfmpegVideoDecoder? _decoder;
+    private FfmpegVideoDecoder? _loopDecoder;   // a looping clip's next round, started before the end
     private VideoFrame? _pending;       // taken from the decoder, not yet due
     private bool _fresh;                // the decoder has shown no picture yet: the clock waits for it
     private bool _failureReported;
@@ -232,6 +236,8 @@ public sealed class VideoPlayer : Component
                     FollowAudio();
                     return;
                 }
+                if (IsLooping && _loopDecoder is null && Length - _time < LoopPreStart && CurrentClip is { } clip)
+                    _loopDecoder = new FfmpegVideoDecoder(clip, 0, RoutesAudio);
             }
         }
         ShowDueFrame();
@@ -245,7 +251,18 @@ public sealed class VideoPlayer : Component
         {
             _time %= length;
             if (_time >= length - Epsilon) _time = 0;
-            StartDecoder(_time);
+            var next = _loopDecoder;
+            _loopDecoder = null;
+            if (next is not null && _time < LoopPreStart)
+            {
+                ReleaseDecoder();
+                UseDecoder(next);
+            }
+            else
+            {
+                next?.Dispose();
+                StartDecoder(_time);
+            }
             ShowDueFrame();
         }
         else
@@ -328,15 +345,22 @@ public sealed class VideoPlayer : Component
         var clip = CurrentClip;
         ReleaseDecoder();
         if (clip is null) return;
-        _decoder = new FfmpegVideoDecoder(clip, time, RoutesAudio);
-        _fresh = true;
-        _failureReported = false;
-        _audio.Attach(_decoder.Audio, _decoder.StartTime, Waits ? FrameWaitLimit : TimeSpan.Zero);
+        UseDecoder(new FfmpegVideoDecoder(clip, time, RoutesAudio));
     }
 
-    /// <summary>Ends the decoder's processes and threads, if any.</summary>
+    private void UseDecoder(FfmpegVideoDecoder decoder)
+    {
+        _decoder = decoder;
+        _fresh = true;
+        _failureReported = false;
+        _audio.Attach(decoder.Audio, decoder.StartTime, Waits ? FrameWaitLimit : TimeSpan.Zero);
+    }
+
+    /// <summary>Ends the decoders' processes and threads, if any.</summary>
     internal void ReleaseDecoder()
     {
+        _loopDecoder?.Dispose();
+        _loopDecoder = null;
         var d = _decoder;
         if (d is null) return;
         _decoder = null;
@@ -355,5 +379,6 @@ public sealed class VideoPlayer : Component
     private void FollowAudio() => _audio.Follow(_time, IsPlaying && !_fresh);
 
     /// <summary>The running ffmpeg processes of this player (for checks that none is left behind).</summary>
-    internal IReadOnlyList<int> DecoderProcessIds => _decoder?.ProcessIds ?? Array.Empty<int>();
+    internal IReadOnlyList<int> DecoderProcessIds =>
+        (_decoder?.ProcessIds ?? []).Concat(_loopDecoder?.ProcessIds ?? []).ToArray();
 }

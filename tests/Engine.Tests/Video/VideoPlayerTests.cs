@@ -295,7 +295,8 @@ public class VideoPlayerTests
                 case Ending.OtherClip: player.Clip = VideoFixture.LoadShortClip(); break;
             }
 
-            Assert.All(pids, pid => Assert.False(VideoFixture.ProcessExists(pid), $"ffmpeg {pid} is still there"));
+            // Killed at once; the exit is collected off the main thread.
+            Assert.All(pids, pid => Assert.True(SpinWait.SpinUntil(() => !VideoFixture.ProcessExists(pid), TimeSpan.FromSeconds(5)), $"ffmpeg {pid} is still there"));
             if (ending == Ending.Stop || ending == Ending.OtherClip)
             {
                 Assert.False(player.IsPrepared);
