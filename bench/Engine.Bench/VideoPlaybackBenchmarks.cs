@@ -6,7 +6,8 @@ using Engine;
 /// The main thread's cost of one frame of a playing 1280x720 player: the engine frame with the
 /// player's poll of its frame queue and the upload of the new picture into its texture. Between
 /// frames the benchmark sleeps, so the decoder is always ahead and every measured frame shows a new
-/// picture, as in real playback.
+/// picture, as in real playback. And the main thread's cost of a seek (the old decoder ended, a new
+/// one started), as a dragged seek bar does it every frame.
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 10, iterationCount: 300)]
@@ -16,6 +17,7 @@ public class VideoPlaybackBenchmarks
     private VideoPlayer _player = null!;
     private string _folder = null!;
     private long _framesShown, _lastFrame;
+    private int _seeks;
 
     [GlobalSetup]
     public void Setup()
@@ -48,6 +50,12 @@ public class VideoPlaybackBenchmarks
         _world.StepFrame(1f / 30f);
         if (_player.Frame != _lastFrame) _framesShown++;
         _lastFrame = _player.Frame;
+    }
+
+    [Benchmark(Description = "seek of a playing 720p player")]
+    public void Seek()
+    {
+        _player.Time = 1 + _seeks++ % 20;
     }
 
     [GlobalCleanup]

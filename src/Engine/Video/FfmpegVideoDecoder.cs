@@ -30,6 +30,7 @@ public sealed class FfmpegVideoDecoder : IDisposable
     private readonly bool _scale;
     private Process? _video, _audio;
     private readonly Thread _videoThread;
+    private readonly Task _launch;
     private readonly Thread? _audioThread;
     private bool _audioThreadStarted;
     private readonly Queue<string> _errorLines = new();
@@ -86,14 +87,14 @@ public sealed class FfmpegVideoDecoder : IDisposable
         Live[this] = 0;
 
         // The workers start the processes (and the picture worker starts the sound worker): starting
-        // either costs milliseconds, too many for a main thread that seeks while a seek bar is dragged.
+        // either can take milliseconds, too many for a main thread that seeks while a seek bar is dragged.
         if (decodeAudio && clip.HasAudio)
         {
             Audio = new SampleRingBuffer(AudioBufferSamples);
             _audioThread = new Thread(ReadSamples) { IsBackground = true, Name = $"Video sound {clip.Name}" };
         }
         _videoThread = new Thread(ReadFrames) { IsBackground = true, Name = $"Video decode {clip.Name}" };
-        _videoThread.Start();
+        _launch = Task.Run(_videoThread.Start); // Start waits until the thread runs: not on the caller's time
     }
 
     /// <summary>The ids of the running ffmpeg processes (for checks that none is left behind).</summary>
@@ -318,6 +319,7 @@ public sealed class FfmpegVideoDecoder : IDisposable
         Kill(_audio);
         Finished = Task.Run(() =>
         {
+            _launch.Wait();
             _videoThread.Join(TimeSpan.FromSeconds(5)); // the killed processes' pipes end, so the workers do
             bool audioStarted;
             lock (_processGate) audioStarted = _audioThreadStarted;
