@@ -9,6 +9,7 @@ public static class SceneCatalog
 
     public static void RegisterAll(SceneManager scenes, string contentRoot)
     {
+        scenes.Register(MainMenuScene.Definition(contentRoot));
         scenes.Register(SampleScene.Definition());
     }
 }

@@ -11,6 +11,7 @@ internal static class VideoRouting
         player.PlayOnAwake = false;
         source.PlayOnAwake = false;
         source.Pause();
+        player.Source = VideoSource.VideoClip;
         player.AudioOutputMode = VideoAudioOutputMode.AudioSource;
         player.EnableAudioTrack(0, true);
         player.SetTargetAudioSource(0, source);

@@ -32,6 +32,7 @@ public static class Icons
     public static Sprite Close => Get("close");
     public static Sprite Home => Get("home");
     public static Sprite Back => Get("back");
+    public static Sprite Forward => Get("forward");
     public static Sprite Ar => Get("ar");
     public static Sprite ThreeD => Get("3d");
     public static Sprite Vr => Get("vr");
@@ -81,6 +82,9 @@ public static class Icons
             case "back":
                 c.Fill(Sdf.Segment(P(30, 64), P(100, 64), 12), W)
                  .Fill(Sdf.Segment(P(30, 64), P(62, 32), 12), W).Fill(Sdf.Segment(P(30, 64), P(62, 96), 12), W); break;
+            case "forward":
+                c.Fill(Sdf.Segment(P(28, 64), P(98, 64), 12), W)
+                 .Fill(Sdf.Segment(P(98, 64), P(66, 32), 12), W).Fill(Sdf.Segment(P(98, 64), P(66, 96), 12), W); break;
             case "ar":
                 // A cube standing on a marker frame.
                 c.Fill(Sdf.Polygon(P(64, 20), P(100, 38), P(64, 56), P(28, 38)), W)

@@ -14,4 +14,6 @@ public static class Palette
     public static readonly Color White = Color.White;
     public static readonly Color Shade = new(0f, 0f, 0f, 0.55f);
     public static readonly Color Glass = new(0.04f, 0.12f, 0.23f, 0.82f);
+    /// <summary>Secondary buttons on dark cards.</summary>
+    public static readonly Color Ghost = new(1f, 1f, 1f, 0.14f);
 }

@@ -99,7 +99,7 @@ public static class UiKit
         RectTransform.Of(node).Place(anchor, position, new Vector2(diameter, diameter));
         node.AddComponent<Image>(i => { i.Sprite = Icons.Circle; i.Color = background ?? Palette.Red; });
         var button = node.AddComponent<Button>(b => b.Colors = Tints);
-        Picture(node, "Icon", icon, Center, Vector2.Zero, new Vector2(diameter * 0.52f, diameter * 0.52f), iconColor ?? Color.White);
+        button.Image = Picture(node, "Icon", icon, Center, Vector2.Zero, new Vector2(diameter * 0.52f, diameter * 0.52f), iconColor ?? Color.White);
         return button;
     }
 

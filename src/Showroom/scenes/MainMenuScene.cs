@@ -1,0 +1,188 @@
+using System.Numerics;
+using Engine;
+
+namespace Showroom;
+
+/// <summary>
+/// The main menu "ManuScreen2015": the truck turning on its stage behind the brand, the intro film on
+/// the first visit of a run, the mode-selection button with its panel of modes, the film buttons, the
+/// music switch, the VR pop-up, the exit dialog, the door cover and the loading overlay. It also
+/// brings the run's persistent record keeper and music node.
+/// </summary>
+public static class MainMenuScene
+{
+    public const string Name = SceneCatalog.EntryScene;
+    public const string IntroClip = "video/intro.mp4";
+    public const string ProductClip = "video/product.mp4";
+
+    public static SceneDefinition Definition(string contentRoot) => new(Name, ctx => Build(ctx),
+        new[]
+        {
+            new SceneAsset(IntroClip, () => LoadClip(contentRoot, "intro.mp4")),
+            new SceneAsset(ProductClip, () => LoadClip(contentRoot, "product.mp4")),
+            new SceneAsset("sound/music", () => SoundBank.Music),
+            new SceneAsset("sound/click", () => SoundBank.Click),
+            new SceneAsset("sound/door", () => SoundBank.Door),
+        });
+
+    /// <summary>A clip of the content folder; a missing one is logged and leaves a placeholder the player never prepares.</summary>
+    internal static object LoadClip(string contentRoot, string file) =>
+        (object?)VideoClip.Load(Path.Combine(contentRoot, "video", file)) ?? MissingClip.Instance;
+
+    private static void Build(SceneBuildContext ctx)
+    {
+        var intro = ctx.Assets.TryGet<VideoClip>(IntroClip);
+        var product = ctx.Assets.TryGet<VideoClip>(ProductClip);
+
+        new SceneNode("SceneStatus").AddComponent<SceneStatusScript>();
+        var music = new SceneNode("Music");
+        music.AddComponent<AudioSource>(a => { a.Clip = SoundBank.Music; a.Loop = true; a.PlayOnAwake = true; a.Volume = 0.45f; });
+        music.AddComponent<MusicScript>();
+
+        ShowroomStage.Build();
+
+        var root = new SceneNode("ManuScreen");
+        var menu = root.AddComponent<ManuScreen>();
+        var changer = root.AddComponent<ChangeSceneAsync>();
+        var click = root.AddComponent<AudioSource>(a => a.Clip = SoundBank.Click);
+        var door = new SceneNode("DoorSound", root).AddComponent<AudioSource>(a => a.Clip = SoundBank.Door);
+        menu.clickAS = click;
+        menu.DoorEnterSound = door;
+        root.AddComponent<Setantialism>(s => s.antiAliasing = 4);
+
+        var canvas = UiKit.Canvas("MenuCanvas", parent: root);
+        BuildLogo(canvas, menu);
+        BuildTopBar(canvas, menu);
+        BuildModeSelection(canvas, menu);
+
+        var films = VideoPanelBuilder.Build(canvas, "IntroVideo", new Vector2(1600, 900));
+        menu.IntroVideo = films.Panel;
+        menu.VideoPlanes = films.Surface;
+        menu.videoClips = new List<VideoClip?> { intro, product };
+
+        var introPlayer = BuildIntroPanel(canvas, menu, intro);
+        root.AddComponent<MusicController>(m => { m.videoPlayer = introPlayer; m.videoplayer2 = films.Player; });
+
+        BuildVrPopUp(canvas, menu);
+        BuildExitDialog(canvas, menu);
+        menu.blackBGFade = UiKit.Fill(canvas, "BlackBGFade", Color.Black);
+        menu.blackBGFade.SetActive(false);
+
+        var loading = LoadingOverlayBuilder.Build(root);
+        changer.loadingUI = loading.Overlay;
+        changer.loadingFill = loading.Fill;
+        changer.loadingText = loading.Caption;
+        menu.imgLoding = loading.LoadingImage;
+    }
+
+    private static void BuildLogo(SceneNode canvas, ManuScreen menu)
+    {
+        var logo = UiKit.Group(canvas, "KorvanLogo", UiKit.TopLeft, new Vector2(70, -50), new Vector2(620, 150));
+        UiKit.Picture(logo, "Mark", Icons.LogoMark, UiKit.Left, new Vector2(0, 10), new Vector2(120, 120), Palette.Red);
+        UiKit.Label(logo, "Brand", "KORVAN", 78, Color.White, TextAnchor.MiddleLeft, bold: true,
+            UiKit.Left, new Vector2(150, 22), new Vector2(460, 90));
+        UiKit.Label(logo, "Tagline", "THE LONG-HAUL TRUCK SHOWROOM", 22, Palette.Steel, TextAnchor.MiddleLeft, bold: true,
+            UiKit.Left, new Vector2(154, -40), new Vector2(460, 40));
+        menu.KorvanLogo = logo;
+    }
+
+    private static void BuildTopBar(SceneNode canvas, ManuScreen menu)
+    {
+        menu.MusicOn = Icons.MusicOn;
+        menu.MusicOff = Icons.MusicOff;
+        menu.MbtnMusicOnOff = UiKit.IconButton(canvas, "MusicOnOff", Icons.MusicOn, UiKit.TopRight, new Vector2(-90, -90), 96, Palette.Glass);
+        menu.btnProductVideo = UiKit.PillButton(canvas, "ProductVideo", "PRODUCT FILM", UiKit.TopRight, new Vector2(-350, -90), new Vector2(320, 84),
+            Palette.Glass, Icons.Film, 26);
+        menu.btnIntroVideo = UiKit.PillButton(canvas, "IntroVideoButton", "INTRO FILM", UiKit.TopRight, new Vector2(-700, -90), new Vector2(300, 84),
+            Palette.Glass, Icons.Play, 26);
+    }
+
+    private static void BuildModeSelection(SceneNode canvas, ManuScreen menu)
+    {
+        menu.btnModeSelect_sprite = Icons.Menu;
+        menu.btnModeUnSelect_sprite = Icons.MenuOpen;
+
+        // The panel of modes: three cards that rise and fade in, and sink and fade out.
+        var panel = UiKit.Group(canvas, "ModeSelection", UiKit.Bottom, new Vector2(0, 330), new Vector2(1200, 300));
+        var cards = UiKit.Group(panel, "Cards", UiKit.Center, new Vector2(0, -120), new Vector2(1200, 300));
+        cards.AddComponent<CanvasGroup>(g => g.Alpha = 0f);
+        menu.btnAR = ModeCard(cards, "AR", "AUGMENTED REALITY", "Place the truck in your room", Icons.Ar, -400);
+        menu.btn3D = ModeCard(cards, "3D", "3D SHOWROOM", "Configure and explore every detail", Icons.ThreeD, 0);
+        menu.btnVR = ModeCard(cards, "VR", "VIRTUAL REALITY", "Take the wheel on a virtual drive", Icons.Vr, 400);
+        cards.SetActive(false);
+
+        var open = new AnimationClip("ModeOpen")
+            .AddActive("Cards", (0f, true))
+            .AddVector2("Cards", AnimatedProperties.AnchoredPosition, CurveInterpolation.Smooth, (0f, new Vector2(0, -120)), (0.35f, Vector2.Zero))
+            .AddCurve("Cards", AnimatedProperties.Opacity, CurveInterpolation.Smooth, new Keyframe(0f, 0f), new Keyframe(0.3f, 1f));
+        var close = new AnimationClip("ModeClose")
+            .AddVector2("Cards", AnimatedProperties.AnchoredPosition, CurveInterpolation.Smooth, (0f, Vector2.Zero), (0.3f, new Vector2(0, -120)))
+            .AddCurve("Cards", AnimatedProperties.Opacity, CurveInterpolation.Smooth, new Keyframe(0f, 1f), new Keyframe(0.3f, 0f))
+            .AddActive("Cards", (0f, true), (0.3f, false));
+        var controller = new AnimatorController("ModeSelection")
+            .AddState("Closed", null)
+            .AddState("Open", open)
+            .AddState("Closing", close)
+            .AddAnyStateTransition("Open", "ModeAnimStartCall")
+            .AddAnyStateTransition("Closing", "ModeAnimEndCall");
+        menu.ModeSelectionAnimation = panel.AddComponent<Animator>(a => a.Controller = controller);
+
+        menu.btnModeSelections = UiKit.IconButton(canvas, "ModeSelections", Icons.Menu, UiKit.Bottom, new Vector2(0, 110), 130, Palette.Red);
+        UiKit.Label(menu.btnModeSelections.Node, "Caption", "EXPLORE", 24, Color.White, TextAnchor.MiddleCenter, bold: true,
+            UiKit.Bottom, new Vector2(0, -34), new Vector2(240, 40));
+    }
+
+    private static Button ModeCard(SceneNode cards, string name, string title, string line, Sprite icon, float x)
+    {
+        var card = new SceneNode("btn" + name, cards);
+        RectTransform.Of(card).Place(UiKit.Center, new Vector2(x, 0), new Vector2(360, 280));
+        card.AddComponent<Image>(i => { i.Sprite = Icons.RoundedPanel; i.Type = ImageType.Sliced; i.Color = Palette.Glass; });
+        var button = card.AddComponent<Button>();
+        UiKit.Panel(card, "Accent", UiKit.Top, new Vector2(0, -4), new Vector2(300, 6), Palette.Red, Icons.Pill);
+        UiKit.Picture(card, "Icon", icon, UiKit.Top, new Vector2(0, -40), new Vector2(110, 110), Color.White);
+        UiKit.Label(card, "Title", title, 26, Color.White, TextAnchor.MiddleCenter, bold: true, UiKit.Bottom, new Vector2(0, 72), new Vector2(340, 44));
+        UiKit.Label(card, "Line", line, 20, Palette.Steel, TextAnchor.MiddleCenter, anchor: UiKit.Bottom, position: new Vector2(0, 34), rectSize: new Vector2(340, 36));
+        return button;
+    }
+
+    private static VideoPlayer BuildIntroPanel(SceneNode canvas, ManuScreen menu, VideoClip? intro)
+    {
+        var panel = UiKit.Fill(canvas, "VideoPanel", Color.Black);
+        panel.AddComponent<CanvasGroup>();
+        var surface = new SceneNode("IntroSurface", panel);
+        RectTransform.Of(surface).Stretch();
+        var picture = surface.AddComponent<RawImage>(r => r.RaycastTarget = false);
+        var player = surface.AddComponent<VideoPlayer>(p => { p.PlayOnAwake = false; p.Clip = intro; });
+        var sound = surface.AddComponent<AudioSource>();
+        surface.AddComponent<VideoPlayers>(v => { v.vPlayer = player; v.aSource = sound; v.rImage = picture; });
+        menu.btnSkip = UiKit.PillButton(panel, "Skip", "SKIP", UiKit.BottomRight, new Vector2(-170, 100), new Vector2(220, 76), Palette.Glass, Icons.Forward, 26);
+
+        var fade = new AnimationClip("FadeOut")
+            .AddCurve("", AnimatedProperties.Opacity, CurveInterpolation.Smooth, new Keyframe(0f, 1f), new Keyframe(0.4f, 0f));
+        var controller = new AnimatorController("IntroPanel")
+            .AddState("Shown", null)
+            .AddState("Faded", fade)
+            .AddAnyStateTransition("Faded", "FadeOUT");
+        menu.VideoPanelAnim = panel.AddComponent<Animator>(a => a.Controller = controller);
+        menu.videoPanel = panel;
+        return player;
+    }
+
+    private static void BuildVrPopUp(SceneNode canvas, ManuScreen menu)
+    {
+        var d = DialogBuilder.Build(canvas, "VRModePopUp", "TAKE A VIRTUAL DRIVE",
+            "Sit behind the wheel and drive the truck in virtual reality.", Icons.Vr);
+        menu.btnVR_Ok = UiKit.PillButton(d.Card, "Go", "LET'S DRIVE", UiKit.Bottom, new Vector2(150, 80), new Vector2(280, 80), Palette.Red, Icons.Check, 26);
+        menu.btnVrClose = UiKit.PillButton(d.Card, "NotNow", "NOT NOW", UiKit.Bottom, new Vector2(-150, 80), new Vector2(240, 80), Palette.Ghost, null, 26);
+        menu.btnVR_CrossButton = UiKit.IconButton(d.Card, "Cross", Icons.Close, UiKit.TopRight, new Vector2(-50, -50), 64, Palette.Glass);
+        menu.VRModePopUp = d.Root;
+    }
+
+    private static void BuildExitDialog(SceneNode canvas, ManuScreen menu)
+    {
+        var d = DialogBuilder.Build(canvas, "ExitPopup", "LEAVE THE SHOWROOM?", "Thank you for visiting Korvan.", Icons.Home);
+        menu.btnExitYes = UiKit.PillButton(d.Card, "Yes", "YES, EXIT", UiKit.Bottom, new Vector2(150, 80), new Vector2(260, 80), Palette.Red, null, 26);
+        menu.btnExitNo = UiKit.PillButton(d.Card, "No", "STAY", UiKit.Bottom, new Vector2(-150, 80), new Vector2(240, 80), Palette.Ghost, null, 26);
+        menu.ExitPopup = d.Root;
+    }
+}
