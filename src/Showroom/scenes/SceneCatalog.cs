@@ -7,9 +7,14 @@ public static class SceneCatalog
 {
     public const string EntryScene = "ManuScreen2015";
 
+    public static IEnumerable<SceneDefinition> All(string contentRoot)
+    {
+        yield return MainMenuScene.Definition(contentRoot);
+        yield return SampleScene.Definition();
+    }
+
     public static void RegisterAll(SceneManager scenes, string contentRoot)
     {
-        scenes.Register(MainMenuScene.Definition(contentRoot));
-        scenes.Register(SampleScene.Definition());
+        foreach (var d in All(contentRoot)) scenes.Register(d);
     }
 }
