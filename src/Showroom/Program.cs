@@ -21,6 +21,8 @@ using var host = new DesktopHost(world, new DesktopOptions { MaxFrames = options
 SceneCatalog.RegisterAll(world.Scenes, ContentPaths.Root);
 if (!world.Scenes.LoadSceneNow(options.EntryScene))
     world.Scenes.LoadSceneNow(SceneCatalog.EntryScene);
+var startup = new StartupTimer();
+host.FrameDone += startup.AfterFrame;
 if (options.ScreenshotPath is { } shotPath)
     host.RequestCapture(options.ScreenshotFrame, image =>
     {
