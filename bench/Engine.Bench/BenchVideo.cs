@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
 using Engine;
 
 /// <summary>
@@ -7,9 +8,10 @@ using Engine;
 /// </summary>
 internal static class BenchVideo
 {
-    public static VideoClip Clip()
+    // The benchmarks run from a generated folder elsewhere: the repository is found from this source file.
+    public static VideoClip Clip([CallerFilePath] string source = "")
     {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        for (var dir = new DirectoryInfo(Path.GetDirectoryName(source) ?? "."); dir is not null; dir = dir.Parent)
         {
             string product = Path.Combine(dir.FullName, "src", "Showroom", "content", "video", "product.mp4");
             if (File.Exists(product)) return VideoClip.Load(product) ?? throw new InvalidOperationException(product);

@@ -21,7 +21,7 @@ internal sealed class StartupTimer
             _firstFrame = true;
             world.Log.Info($"Start-up: first frame of \"{world.Scenes.ActiveSceneName}\" drawn after {Elapsed:0} ms");
         }
-        if (!_firstVideoFrame && world.FindComponent<VideoPlayers>()?.vPlayer is { Frame: > 0 })
+        if (!_firstVideoFrame && world.FindComponent<VideoPlayers>()?.vPlayer is { Frame: >= 0 })
         {
             _firstVideoFrame = true;
             world.Log.Info($"Start-up: first intro film frame shown after {Elapsed:0} ms");
