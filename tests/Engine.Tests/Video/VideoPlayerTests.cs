@@ -109,6 +109,20 @@ public class VideoPlayerTests
     }
 
     [Fact]
+    public void APlayerCanPlayAFileNamedByItsUrl()
+    {
+        using var host = new HeadlessHost();
+        var player = AddPlayer(host, null);
+        player.Source = VideoSource.Url;
+        player.Url = VideoFixture.ShortClipPath;
+        player.Play();
+        host.StepSeconds(0.5f);
+        Assert.True(player.IsPlaying);
+        Assert.Equal(2.0, player.Length, 3);
+        AssertShowsFrameDue(player);
+    }
+
+    [Fact]
     public void PauseHoldsTimeAndPictureUntilPlayAgain()
     {
         using var host = new HeadlessHost();
