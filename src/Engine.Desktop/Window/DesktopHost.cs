@@ -60,6 +60,7 @@ public sealed class DesktopHost : IDisposable
                 break;
             }
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+            TrackWindowState();
             _world.Screen.Width = Math.Max(1, Raylib.GetScreenWidth());
             _world.Screen.Height = Math.Max(1, Raylib.GetScreenHeight());
             _world.StepFrame(Raylib.GetFrameTime());
@@ -67,6 +68,20 @@ public sealed class DesktopHost : IDisposable
             FrameDone?.Invoke(_world);
             if (_options.MaxFrames > 0 && ++frames >= _options.MaxFrames) break;
         }
+    }
+
+    private bool _focused = true;
+
+    /// <summary>A minimised window pauses the application and a window losing focus tells it so, as a phone does.</summary>
+    private void TrackWindowState()
+    {
+        bool focused = Raylib.IsWindowFocused();
+        if (focused != _focused)
+        {
+            _focused = focused;
+            _world.SetFocused(focused);
+        }
+        _world.SetPaused(Raylib.IsWindowMinimized());
     }
 
     private void ToggleFullscreen()
