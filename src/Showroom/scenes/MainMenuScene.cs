@@ -130,6 +130,10 @@ public static class MainMenuScene
         menu.btnModeSelections = UiKit.IconButton(canvas, "ModeSelections", Icons.Menu, UiKit.Bottom, new Vector2(0, 110), 130, Palette.Red);
         UiKit.Label(menu.btnModeSelections.Node, "Caption", "EXPLORE", 24, Color.White, TextAnchor.MiddleCenter, bold: true,
             UiKit.Bottom, new Vector2(0, -34), new Vector2(240, 40));
+        // The showroom door: a direct way into the 3D showroom, shown with the mode button.
+        var enter = UiKit.PillButton(menu.btnModeSelections.Node, "EnterShowroom", "ENTER SHOWROOM", UiKit.Right, new Vector2(520, 0),
+            new Vector2(380, 84), Palette.Glass, Icons.Forward, 26);
+        enter.OnClick.AddListener(menu.btnShowroomClick);
     }
 
     private static Button ModeCard(SceneNode cards, string name, string title, string line, Sprite icon, float x)
