@@ -48,8 +48,6 @@ public sealed unsafe class SoundOutput : IDisposable
 
     /// <summary>Sample frames queued for the device (0 without one).</summary>
     public int QueuedFrames => _feed?.QueuedFrames ?? 0;
-    /// <summary>Sample frames the device has taken, and of those, the silence it played because the queue had run dry.</summary>
-    public (long Taken, long Starved) DeviceFrames => _feed is null ? (0, 0) : (_feed.TakenFrames, _feed.StarvedFrames);
 
     /// <summary>Main thread, after each frame: mixes the sound of the frame's unscaled time and queues it for the device.</summary>
     public void Pump()
