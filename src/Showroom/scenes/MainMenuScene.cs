@@ -91,9 +91,9 @@ public static class MainMenuScene
         menu.MusicOn = Icons.MusicOn;
         menu.MusicOff = Icons.MusicOff;
         menu.MbtnMusicOnOff = UiKit.IconButton(canvas, "MusicOnOff", Icons.MusicOn, UiKit.TopRight, new Vector2(-90, -90), 96, Palette.Glass);
-        menu.btnProductVideo = UiKit.PillButton(canvas, "ProductVideo", "PRODUCT FILM", UiKit.TopRight, new Vector2(-350, -90), new Vector2(320, 84),
+        menu.btnProductVideo = UiKit.PillButton(canvas, "ProductVideo", "PRODUCT FILM", UiKit.TopRight, new Vector2(-350, -90), new Vector2(350, 84),
             Palette.Glass, Icons.Film, 26);
-        menu.btnIntroVideo = UiKit.PillButton(canvas, "IntroVideoButton", "INTRO FILM", UiKit.TopRight, new Vector2(-700, -90), new Vector2(300, 84),
+        menu.btnIntroVideo = UiKit.PillButton(canvas, "IntroVideoButton", "INTRO FILM", UiKit.TopRight, new Vector2(-720, -90), new Vector2(300, 84),
             Palette.Glass, Icons.Play, 26);
     }
 
