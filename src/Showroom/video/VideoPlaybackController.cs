@@ -53,6 +53,12 @@ public sealed class VideoPlaybackController : Component, IPointerEnterHandler, I
     {
         float minutes = MathF.Floor(timeInSec / 60f);
         float seconds = MathF.Round(timeInSec % 60f, MidpointRounding.ToEven);
+        // From 59.5 s into a minute the seconds round up to a whole minute: 01:00, not 00:60.
+        if (seconds >= 60f)
+        {
+            minutes += 1f;
+            seconds -= 60f;
+        }
         return GetFormat(minutes) + ":" + GetFormat(seconds);
     }
 
