@@ -20,7 +20,7 @@ public sealed class MusicController : Component
         if (musicAS is null) return;
         bool videoPlaying = (videoPlayer?.IsPlaying ?? false) || (videoplayer2?.IsPlaying ?? false);
         if (videoPlaying && musicAS.IsPlaying) musicAS.Pause();
-        // A muted (disabled) music source stays silent; resuming picks the music up where it paused.
-        else if (!videoPlaying && !musicAS.IsPlaying && musicAS.Enabled) musicAS.UnPause();
+        // Play carries paused music on where it stopped, starts stopped music, and leaves a muted (disabled) source silent.
+        else if (!videoPlaying && !musicAS.IsPlaying) musicAS.Play();
     }
 }
