@@ -25,6 +25,7 @@ world.Scenes.LoadSceneNow(SceneCatalog.EntryScene);
 
 VideoPlayer? intro = null;
 var frameMs = new List<double>();
+var lagMs = new List<double>();
 var clock = Stopwatch.StartNew();
 double last = 0;
 long droppedBefore = 0;
@@ -39,6 +40,9 @@ host.FrameDone += w =>
         if (shownFirst < 0 && intro.Frame >= 0) shownFirst = intro.Frame;
         if (intro.Frame != previous && intro.Frame >= 0) { distinct++; previous = intro.Frame; shownLast = intro.Frame; }
         if (last > 0) frameMs.Add(now - last);
+        // What the device plays now is the mixer's position less what waits in the device queue.
+        if (host.Sound.DeviceReady && intro.Time > 0.5)
+            lagMs.Add((intro.Time - (intro.AudioStream.Position - host.Sound.QueuedFrames / 48000.0)) * 1000);
         if (intro.DroppedFrames != droppedBefore && Environment.GetEnvironmentVariable("BENCH_VERBOSE") == "1")
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"dropped at picture {intro.Frame}, clip time {intro.Time:F3} s, loop frame {now - last:F1} ms"));
         droppedBefore = intro.DroppedFrames;
@@ -58,4 +62,11 @@ var sorted = frameMs.Order().ToArray();
 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
     $"intro film {intro.Length:F1} s, {pictures} pictures: {distinct} shown (first {shownFirst}, last {shownLast}), {intro.DroppedFrames} dropped; " +
     $"loop frames (cap {fpsCap} fps): median {sorted[sorted.Length / 2]:F2} ms p95 {sorted[(int)Math.Ceiling(0.95 * sorted.Length) - 1]:F2} ms over {sorted.Length} frames"));
+if (lagMs.Count > 0)
+{
+    var lags = lagMs.Order().ToArray();
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+        $"sound behind the picture (handed to the device): median {lags[lags.Length / 2]:F1} ms, from {lags[0]:F1} to {lags[^1]:F1} ms"));
+}
+else Console.WriteLine("no sound device: the sound's lag was not measured");
 return 0;

@@ -40,6 +40,12 @@ public sealed class VideoAudioStream : IAudioStream
 
     internal void Detach() => Attach(null, 0);
 
+    /// <summary>The clip time of the next sample the mixer will read (timed runs compare it with the picture's).</summary>
+    public double Position
+    {
+        get { lock (_gate) return _bufferStart + _framesRead / (double)SampleRate; }
+    }
+
     /// <summary>Main thread, once a frame: where the picture is.</summary>
     internal void Follow(double clock, bool playing)
     {
