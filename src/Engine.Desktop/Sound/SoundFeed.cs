@@ -40,7 +40,11 @@ internal sealed class SoundFeed
         if (_mix.Length < fresh * Channels) _mix = new float[fresh * Channels];
         var samples = _mix.AsSpan(0, fresh * Channels);
         // Mixed even when none of it is queued: mixing is what moves the sources' read cursors on.
-        if (mixer is not null) mixer.Mix(samples, Channels, SampleRate);
+        if (mixer is not null)
+        {
+            mixer.OutputLatency = (double)Buffering.TargetFrames / SampleRate;
+            mixer.Mix(samples, Channels, SampleRate);
+        }
         else samples.Clear();
         Buffering.Plan(queued, fresh, starved, out int silence, out int drop);
         if (silence > 0) QueueSilence(silence);

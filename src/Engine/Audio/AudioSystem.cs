@@ -24,6 +24,12 @@ public sealed class AudioSystem : IFrameSystem
         return s;
     }
 
+    /// <summary>
+    /// Seconds between mixing a sample and hearing it (the sound device's queue; 0 headless). A video's
+    /// sound is read this far ahead of its picture, so that it is heard while that picture is on screen.
+    /// </summary>
+    public double OutputLatency { get; set; }
+
     /// <summary>The enabled sources on active nodes, playing or not, in the order they became active.</summary>
     public IReadOnlyList<AudioSource> Sources => _sources;
 

@@ -8,8 +8,16 @@ namespace Engine;
 /// </summary>
 public sealed class VideoAudioStream : IAudioStream
 {
-    /// <summary>Larger than a mixer's read-ahead, so only real drift is corrected.</summary>
-    public const double Tolerance = 0.15;
+    /// <summary>
+    /// How far the sound may run ahead of the picture before it waits for it: more than a mixer's
+    /// resampling read-ahead, so only real drift is corrected.
+    /// </summary>
+    public const double AheadTolerance = 0.15;
+    /// <summary>
+    /// How far it may fall behind before it skips to the picture (sound decoded late at the start, a
+    /// stalled frame): small, so the sound stays in step to well under what a viewer notices.
+    /// </summary>
+    public const double BehindTolerance = 0.02;
 
     private readonly object _gate = new();
     private SampleRingBuffer? _buffer;
@@ -70,21 +78,21 @@ public sealed class VideoAudioStream : IAudioStream
                 samples.Clear();
                 return samples.Length;
             }
+            var wanted = samples[..(samples.Length / Channels * Channels)];
+            // Compared where this read ends: a frame's mix covers the time up to the picture's clock.
             long due = (long)Math.Round((_clock - _bufferStart) * SampleRate);
-            long lead = _framesRead - due;
-            long tolerance = (long)(Tolerance * SampleRate);
-            if (lead > tolerance)
+            long lead = _framesRead + wanted.Length / Channels - due;
+            if (lead > (long)(AheadTolerance * SampleRate))
             {
                 samples.Clear(); // ahead of the picture: let it catch up
                 return samples.Length;
             }
-            if (lead < -tolerance)
+            if (lead < -(long)(BehindTolerance * SampleRate))
             {
                 int behind = (int)Math.Min(-lead * Channels, int.MaxValue);
                 if (_wait > TimeSpan.Zero) buffer.WaitFor(behind, _wait);
                 _framesRead += buffer.Skip(behind) / Channels;
             }
-            var wanted = samples[..(samples.Length / Channels * Channels)];
             if (_wait > TimeSpan.Zero) buffer.WaitFor(wanted.Length, _wait);
             int read = buffer.Read(wanted);
             _framesRead += read / Channels;

@@ -376,7 +376,9 @@ public sealed class VideoPlayer : Component
         World.Current.Log.Error($"Video clip \"{_decoder.Clip.Path}\" cannot be decoded: {failure}");
     }
 
-    private void FollowAudio() => _audio.Follow(_time, IsPlaying && !_fresh);
+    // The sound mixed now is heard after the output's latency: it is the sound of the picture due then.
+    private void FollowAudio() =>
+        _audio.Follow(_time + (World.Current.GetSystem<AudioSystem>()?.OutputLatency ?? 0), IsPlaying && !_fresh);
 
     /// <summary>The running ffmpeg processes of this player (for checks that none is left behind).</summary>
     internal IReadOnlyList<int> DecoderProcessIds =>

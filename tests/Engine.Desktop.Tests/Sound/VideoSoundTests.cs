@@ -5,7 +5,7 @@ namespace Engine.Desktop.Tests.Sound;
 public class VideoSoundTests
 {
     [Fact]
-    public void AVideosSoundReachesTheDeviceAFixedShortTimeAfterItsPictures()
+    public void AVideosSoundIsHeardWithItsPictures()
     {
         using var host = new HeadlessHost();
         var feed = new SoundFeed();
@@ -40,9 +40,11 @@ public class VideoSoundTests
         double soundEnd = (played.FindLastIndex(v => Math.Abs(v) > 0.005) + 1) / (double)SoundFeed.SampleRate;
         Assert.True(firstPicture >= 0 && end > 0, "the clip did not play to its end");
         double startLag = soundStart - firstPicture, endLag = soundEnd - end;
-        // Behind by the device queue (under a tenth of a second), by the same at the end as at the start.
+        // The sound is read ahead by the device queue's length, so what is heard matches what is shown:
+        // its last sample is heard with the clip's last pictures (within about a frame either way),
+        // where unaligned it came a whole queue (80 ms) later. The first few hundredths of a second of
+        // sound, due while the queue filled, are left out rather than heard late.
+        Assert.True(Math.Abs(endLag) < 0.05, $"the sound ended {endLag:0.000} s after the pictures");
         Assert.InRange(startLag, 0.0, 0.1);
-        Assert.InRange(endLag, 0.0, 0.1);
-        Assert.True(Math.Abs(endLag - startLag) < 0.02, $"the sound drifted from the picture: {startLag:0.000} s behind at the start, {endLag:0.000} s at the end");
     }
 }
