@@ -14,6 +14,9 @@ namespace Engine.Desktop;
 internal sealed unsafe class SceneRenderer : IDisposable
 {
     private const int MaxPointLights = 4;
+    // Engine meshes face outwards by the engine's winding; the z flip at the OpenGL boundary mirrors
+    // them, so their front faces reach OpenGL clockwise and GL's "front" is a mesh's back.
+    private const int CullGlFront = 0, CullGlBack = 1;
     private readonly GpuMeshCache _meshes;
     private readonly GpuTextureCache _textures;
     private readonly RShader _lit, _unlit, _outline;
@@ -29,7 +32,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Vector3[] _pointColor = new Vector3[MaxPointLights];
     private readonly float[] _pointRange = new float[MaxPointLights];
 
-    private readonly record struct DrawCall(MeshRenderer Renderer, int Submesh, Engine.Material Material, Matrix4x4 Model, float Distance);
+    // The lit shader's per-material uniforms as last uploaded, so that runs of alike materials upload them once.
+    private Vector3 _sentEmission;
+    private float _sentGloss, _sentMetal;
+    private bool _sentValid;
+
+    /// <summary>One submesh to draw; <paramref name="Mirrored"/>: the node's scale turns the mesh inside out (negative determinant).</summary>
+    private readonly record struct DrawCall(MeshRenderer Renderer, int Submesh, Engine.Material Material, Matrix4x4 Model, float Distance, bool Mirrored);
 
     public SceneRenderer(GpuMeshCache meshes, GpuTextureCache textures)
     {
@@ -135,10 +144,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (camera.Clear == CameraClear.Sky && sky?.MainTexture is CubeMap cube) DrawSky(cube, sky, eye, camera, frame);
 
         SetLights(registry, env, eye);
+        _sentValid = false;
         Collect(registry, eye);
-        Rlgl.DisableBackfaceCulling();
-        foreach (var d in _opaque) DrawMesh(d, frame);
-        Rlgl.DrawRenderBatchActive();
+        DrawOpaque(frame);
         Rlgl.DisableDepthMask();
         foreach (var d in _transparent) DrawMesh(d, frame);
         Rlgl.DrawRenderBatchActive();
@@ -256,21 +264,52 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             if (r.Mesh is null || !r.IsActiveAndEnabled) continue;
             var model = r.Node.LocalToWorld;
-            float dist = Vector3.DistanceSquared(eye, r.WorldBounds.Center);
+            float dist = Vector3.DistanceSquared(eye, r.Mesh.Bounds.Transform(model).Center);
+            bool mirrored = model.GetDeterminant() < 0f;
             for (int s = 0; s < r.Mesh.SubmeshCount; s++)
             {
                 var mat = r.MaterialForSubmesh(s);
-                var d = new DrawCall(r, s, mat, model, dist);
+                var d = new DrawCall(r, s, mat, model, dist, mirrored);
                 if (mat.IsTransparent || mat.Color.A < 0.999f) _transparent.Add(d); else _opaque.Add(d);
             }
         }
-        // Opaque: grouped by material to keep state changes few; transparent: farthest first.
+        // Opaque: by shader, then nearest first, so hidden surfaces fail the depth test before they are
+        // shaded; transparent: farthest first.
         _opaque.Sort(static (a, b) => a.Material.RenderQueue != b.Material.RenderQueue
             ? a.Material.RenderQueue.CompareTo(b.Material.RenderQueue)
-            : a.Material.GetHashCode().CompareTo(b.Material.GetHashCode()));
+            : a.Material.Kind != b.Material.Kind ? a.Material.Kind.CompareTo(b.Material.Kind)
+            : a.Distance.CompareTo(b.Distance));
         _transparent.Sort(static (a, b) => a.Material.RenderQueue != b.Material.RenderQueue
             ? a.Material.RenderQueue.CompareTo(b.Material.RenderQueue)
             : b.Distance.CompareTo(a.Distance));
+    }
+
+    /// <summary>
+    /// Opaque lit surfaces are drawn one-sided (their back faces are hidden inside them, and skipping
+    /// them halves the rasteriser's work); unlit and sky surfaces stay two-sided, as panoramas and
+    /// backdrops are seen from inside or behind.
+    /// </summary>
+    private void DrawOpaque(long frame)
+    {
+        int cull = -1; // -1: culling off
+        foreach (var d in _opaque)
+        {
+            int want = d.Material.Kind == ShaderKind.Lit ? (d.Mirrored ? CullGlBack : CullGlFront) : -1;
+            if (want != cull)
+            {
+                if (want < 0) Rlgl.DisableBackfaceCulling();
+                else
+                {
+                    if (cull < 0) Rlgl.EnableBackfaceCulling();
+                    Rlgl.SetCullFace(want);
+                }
+                cull = want;
+            }
+            DrawMesh(d, frame);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(CullGlBack);
+        Rlgl.DisableBackfaceCulling();
     }
 
     private void DrawMesh(in DrawCall d, long frame)
@@ -289,9 +328,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _litMat.Maps[0].Texture = _textures.Get(mat.MainTexture, frame);
         _litMat.Maps[0].Color = RaylibConvert.ToRaylib(mat.Color);
         var emission = mat.EmissionEnabled ? RaylibConvert.Rgb(mat.EmissionColor) : Vector3.Zero;
-        Raylib.SetShaderValue(_lit, _locEmission, emission, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_lit, _locGloss, Math.Clamp(mat.GetFloat("_Glossiness"), 0f, 1f), ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_lit, _locMetal, Math.Clamp(mat.GetFloat("_Metallic"), 0f, 1f), ShaderUniformDataType.Float);
+        float gloss = Math.Clamp(mat.GetFloat("_Glossiness"), 0f, 1f), metal = Math.Clamp(mat.GetFloat("_Metallic"), 0f, 1f);
+        if (!_sentValid || emission != _sentEmission) Raylib.SetShaderValue(_lit, _locEmission, _sentEmission = emission, ShaderUniformDataType.Vec3);
+        if (!_sentValid || gloss != _sentGloss) Raylib.SetShaderValue(_lit, _locGloss, _sentGloss = gloss, ShaderUniformDataType.Float);
+        if (!_sentValid || metal != _sentMetal) Raylib.SetShaderValue(_lit, _locMetal, _sentMetal = metal, ShaderUniformDataType.Float);
+        _sentValid = true;
         foreach (var p in pieces) Raylib.DrawMesh(p, _litMat, model);
     }
 
@@ -300,8 +341,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (registry.Outlines.Count == 0) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
-        // The hull is mirrored by the z flip, so culling "back" faces keeps the hull's far side.
-        Rlgl.SetCullFace(0);
         foreach (var o in registry.Outlines)
         {
             if (!o.IsActiveAndEnabled) continue;
@@ -318,13 +357,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 var s = r.Node.LossyScale;
                 float scale = MathF.Max(1e-4f, (MathF.Abs(s.X) + MathF.Abs(s.Y) + MathF.Abs(s.Z)) / 3f);
                 Raylib.SetShaderValue(_outline, _locOutlineWidth, o.Width * unitsPerPixel / scale, ShaderUniformDataType.Float);
-                var model = RaylibConvert.ModelMatrix(r.Node.LocalToWorld);
+                var world = r.Node.LocalToWorld;
+                // Only the hull's far side is drawn, so that it shows around the mesh and not over it:
+                // cull the mesh's front faces (GL's back, as the z flip mirrors them; GL's front when the node is mirrored too).
+                Rlgl.SetCullFace(world.GetDeterminant() < 0f ? CullGlFront : CullGlBack);
+                var model = RaylibConvert.ModelMatrix(world);
                 for (int sm = 0; sm < r.Mesh!.SubmeshCount; sm++)
                     foreach (var p in _meshes.Get(r.Mesh, sm, frame)) Raylib.DrawMesh(p, _outlineMat, model);
             }
         }
         Rlgl.DrawRenderBatchActive();
-        Rlgl.SetCullFace(1);
+        Rlgl.SetCullFace(CullGlBack);
         Rlgl.DisableBackfaceCulling();
     }
 
