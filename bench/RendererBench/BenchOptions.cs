@@ -1,0 +1,40 @@
+namespace RendererBench;
+
+/// <summary>Command line: <c>--frames N</c> (default 600), <c>--screenshot PATH</c>, and <c>--msaa</c> to draw with multisampling
+/// (off by default, as the bare baseline draws without it).</summary>
+public sealed record BenchOptions(int Frames, string? ScreenshotPath, bool Msaa)
+{
+    public const int DefaultFrames = 600;
+
+    public static BenchOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        int frames = DefaultFrames;
+        string? screenshot = null;
+        bool msaa = false;
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            bool hasValue = i + 1 < args.Count;
+            switch (args[i])
+            {
+                case "--frames" when hasValue:
+                    if (!int.TryParse(args[++i], out frames) || frames < 1)
+                    {
+                        error = $"--frames needs a whole number of at least 1, got \"{args[i]}\"";
+                        return null;
+                    }
+                    break;
+                case "--screenshot" when hasValue:
+                    screenshot = args[++i];
+                    break;
+                case "--msaa":
+                    msaa = true;
+                    break;
+                default:
+                    error = $"unknown or incomplete argument \"{args[i]}\" (usage: --frames N [--screenshot PATH] [--msaa])";
+                    return null;
+            }
+        }
+        return new BenchOptions(frames, screenshot, msaa);
+    }
+}
