@@ -11,6 +11,7 @@ packages=(
   libasound2        # sound output
   fonts-dejavu-core # the UI font
   xdg-utils         # opening links and folders
+  libxtst6          # the window tests move the X pointer through the test extension
 )
 
 missing=()
