@@ -1,7 +1,11 @@
 namespace BareRaylib;
 
-/// <summary>Command line of the bench: <c>--frames N</c> (default 600) and an optional <c>--screenshot PATH</c>.</summary>
-public sealed record BenchOptions(int Frames, string? ScreenshotPath)
+/// <summary>
+/// Command line of the window benchmarks (the bare baseline and the engine's renderer alike):
+/// <c>--frames N</c> (default 600), an optional <c>--screenshot PATH</c>, and <c>--msaa</c> to draw with
+/// multisampling (off by default).
+/// </summary>
+public sealed record BenchOptions(int Frames, string? ScreenshotPath, bool Msaa)
 {
     public const int DefaultFrames = 600;
 
@@ -10,6 +14,7 @@ public sealed record BenchOptions(int Frames, string? ScreenshotPath)
     {
         int frames = DefaultFrames;
         string? screenshot = null;
+        bool msaa = false;
         error = null;
         for (int i = 0; i < args.Count; i++)
         {
@@ -27,11 +32,14 @@ public sealed record BenchOptions(int Frames, string? ScreenshotPath)
                 case "--screenshot" when hasValue:
                     screenshot = args[++i];
                     break;
+                case "--msaa":
+                    msaa = true;
+                    break;
                 default:
-                    error = $"unknown or incomplete argument \"{arg}\" (usage: --frames N [--screenshot PATH])";
+                    error = $"unknown or incomplete argument \"{arg}\" (usage: --frames N [--screenshot PATH] [--msaa])";
                     return null;
             }
         }
-        return new BenchOptions(frames, screenshot);
+        return new BenchOptions(frames, screenshot, msaa);
     }
 }

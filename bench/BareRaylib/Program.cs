@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Engine.Desktop;
 using Raylib_cs;
 
 namespace BareRaylib;
@@ -30,6 +31,7 @@ public static class Program
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No FLAG_VSYNC_HINT and no SetTargetFPS: frames run as fast as the driver allows.
+        if (options.Msaa) Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(Width, Height, "BareRaylib");
         Raylib.SetExitKey(KeyboardKey.Null);
 
@@ -54,7 +56,7 @@ public static class Program
         lit?.Unload();
         Raylib.CloseWindow();
 
-        Console.WriteLine(FrameStats.From(frameMs).ToLine("bare"));
+        Console.WriteLine(FrameStats.From(frameMs).ToLine(options.Msaa ? "bare (msaa)" : "bare"));
         return 0;
     }
 
