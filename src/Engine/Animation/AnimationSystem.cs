@@ -17,16 +17,7 @@ public sealed class AnimationSystem : IFrameSystem
 
     public int PlayerCount => _players.Count;
 
-    public static AnimationSystem EnsureInstalled(World world)
-    {
-        var system = world.GetSystem<AnimationSystem>();
-        if (system is null)
-        {
-            system = new AnimationSystem();
-            world.AddSystem(system);
-        }
-        return system;
-    }
+    public static AnimationSystem EnsureInstalled(World world) => world.GetOrAddSystem<AnimationSystem>();
 
     internal void Add(IClipPlayer player)
     {

@@ -13,16 +13,7 @@ public sealed class AudioSystem : IFrameSystem
 
     public FramePhase Phase => FramePhase.Events;
 
-    public static AudioSystem EnsureInstalled(World world)
-    {
-        var s = world.GetSystem<AudioSystem>();
-        if (s is null)
-        {
-            s = new AudioSystem();
-            world.AddSystem(s);
-        }
-        return s;
-    }
+    public static AudioSystem EnsureInstalled(World world) => world.GetOrAddSystem<AudioSystem>();
 
     /// <summary>
     /// Seconds between mixing a sample and hearing it (the sound device's queue; 0 headless). A video's

@@ -63,6 +63,18 @@ public sealed class World : IDisposable
         return null;
     }
 
+    /// <summary>The world's system of type <typeparamref name="T"/>, added on first use (by its first member).</summary>
+    public T GetOrAddSystem<T>() where T : class, IFrameSystem, new()
+    {
+        var system = GetSystem<T>();
+        if (system is null)
+        {
+            system = new T();
+            AddSystem(system);
+        }
+        return system;
+    }
+
     /// <summary>Registers a shared service (the UI event system, the audio mixer, platform layers).</summary>
     public void SetService<T>(T service) where T : class => _services[typeof(T)] = service;
     public T? GetService<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;

@@ -14,16 +14,7 @@ public sealed class TweenSystem : IFrameSystem
     /// <summary>Tweens waiting or running.</summary>
     public int Count => _tweens.Count(t => t.IsActive);
 
-    public static TweenSystem EnsureInstalled(World world)
-    {
-        var system = world.GetSystem<TweenSystem>();
-        if (system is null)
-        {
-            system = new TweenSystem();
-            world.AddSystem(system);
-        }
-        return system;
-    }
+    public static TweenSystem EnsureInstalled(World world) => world.GetOrAddSystem<TweenSystem>();
 
     internal void Add(Tween tween) => _tweens.Add(tween);
 

@@ -11,16 +11,7 @@ public sealed class VideoSystem : IFrameSystem, IDisposable
 
     public FramePhase Phase => FramePhase.Events;
 
-    public static VideoSystem EnsureInstalled(World world)
-    {
-        var system = world.GetSystem<VideoSystem>();
-        if (system is null)
-        {
-            system = new VideoSystem();
-            world.AddSystem(system);
-        }
-        return system;
-    }
+    public static VideoSystem EnsureInstalled(World world) => world.GetOrAddSystem<VideoSystem>();
 
     internal void Add(VideoPlayer player)
     {
