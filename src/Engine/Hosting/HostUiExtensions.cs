@@ -16,15 +16,11 @@ public static class HostUiExtensions
     public static void ClickButton(this HeadlessHost host, string nodeName, int holdFrames = 2)
     {
         host.World.MakeCurrent();
-        SceneNode? active = null, any = null;
-        foreach (var n in host.World.AllNodes())
-        {
-            if (n.Name != nodeName || n.IsDestroyed) continue;
-            any ??= n;
-            if (n.ActiveInHierarchy) { active = n; break; }
-        }
-        if (any is null) throw new InvalidOperationException($"No node named \"{nodeName}\" exists in the loaded scenes.");
-        if (active is null) throw new InvalidOperationException($"\"{nodeName}\" is not visible: it or a node above it is inactive.");
+        var active = host.World.FindActiveNode(nodeName);
+        if (active is null)
+            throw new InvalidOperationException(host.Find(nodeName) is null
+                ? $"No node named \"{nodeName}\" exists in the loaded scenes."
+                : $"\"{nodeName}\" is not visible: it or a node above it is inactive.");
         if (CanvasGroup.EffectiveAlpha(active) <= 0f)
             throw new InvalidOperationException($"\"{nodeName}\" is not visible: a canvas group above it is fully transparent.");
         host.ClickNode(active, holdFrames);
