@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Engine.Tests.Core;
 
 /// <summary>A component that writes every callback it receives into a shared journal.</summary>
@@ -22,12 +20,4 @@ internal sealed class Probe : Component
     protected internal override void OnLateFrame() => Note("late");
     protected internal override void OnDisabled() => Note("inactive");
     protected internal override void OnDestroyed() => Note("destroyed");
-
-    public int CallCount;
-    public void Ping() => CallCount++;
-
-    public IEnumerator Forever()
-    {
-        while (true) yield return null;
-    }
 }
