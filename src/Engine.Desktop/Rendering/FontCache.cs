@@ -50,7 +50,7 @@ internal sealed unsafe class FontCache : IDisposable
     {
         if (text.IsEmpty) return 0f;
         var font = Get(bold, MeasureSize, out int bucket);
-        return Raylib.MeasureTextEx(font, text.ToString(), bucket, 0f).X * fontSize / bucket;
+        return RaylibText.Measure(font, text, bucket).X * fontSize / bucket;
     }
 
     public void Dispose()

@@ -162,10 +162,10 @@ internal sealed class UiRenderer : IDisposable
         // Keep the corners from overlapping on small rectangles.
         float fx = (l + r) > dest.Width ? dest.Width / (l + r) : 1f, fy = (t + bt) > dest.Height ? dest.Height / (t + bt) : 1f;
         l *= fx; r *= fx; t *= fy; bt *= fy;
-        float[] dx = { dest.X, dest.X + l, dest.X + dest.Width - r, dest.X + dest.Width };
-        float[] dy = { dest.Y, dest.Y + t, dest.Y + dest.Height - bt, dest.Y + dest.Height };
-        float[] sx = { 0, patch.Left, tex.Width - patch.Right, tex.Width };
-        float[] sy = { 0, patch.Top, tex.Height - patch.Bottom, tex.Height };
+        ReadOnlySpan<float> dx = stackalloc float[] { dest.X, dest.X + l, dest.X + dest.Width - r, dest.X + dest.Width };
+        ReadOnlySpan<float> dy = stackalloc float[] { dest.Y, dest.Y + t, dest.Y + dest.Height - bt, dest.Y + dest.Height };
+        ReadOnlySpan<float> sx = stackalloc float[] { 0, patch.Left, tex.Width - patch.Right, tex.Width };
+        ReadOnlySpan<float> sy = stackalloc float[] { 0, patch.Top, tex.Height - patch.Bottom, tex.Height };
         for (int yi = 0; yi < 3; yi++)
             for (int xi = 0; xi < 3; xi++)
             {
@@ -246,7 +246,6 @@ internal sealed class UiRenderer : IDisposable
         for (int i = 0; i < lines.Count; i++)
         {
             var line = lines[i];
-            var s = value.Substring(line.Start, line.Length);
             float w = line.Width * pxPerUnit;
             float x = col switch
             {
@@ -254,7 +253,7 @@ internal sealed class UiRenderer : IDisposable
                 1 => dest.X + (dest.Width - w) / 2f,
                 _ => dest.X + dest.Width - w,
             };
-            Raylib.DrawTextEx(font, s, new Vector2(MathF.Round(x), MathF.Round(top + i * lineH + glyphOffset)), size, 0f, color);
+            RaylibText.Draw(font, value.AsSpan(line.Start, line.Length), new Vector2(MathF.Round(x), MathF.Round(top + i * lineH + glyphOffset)), size, color);
         }
     }
 
