@@ -16,6 +16,7 @@ public sealed class DesktopRenderer : IFrameSystem, IDisposable
     private readonly SceneRenderer _scene;
     private readonly UiRenderer _ui;
     private readonly List<Camera> _cameras = new();
+    private static readonly StereoEye[] Eyes = { StereoEye.Left, StereoEye.Right };
     private int _appliedAntiAliasing = -1;
 
     public DesktopRenderer(World world)
@@ -49,7 +50,7 @@ public sealed class DesktopRenderer : IFrameSystem, IDisposable
         {
             if (stereo.IsStereoActive)
             {
-                foreach (var eye in new[] { StereoEye.Left, StereoEye.Right })
+                foreach (var eye in Eyes)
                 {
                     var vp = StereoState.EyeViewport(eye, cam.Viewport);
                     _scene.Draw(world, cam, Pixels(vp), stereo.EyeOffset(eye), frame, _ui.WorldPictures);

@@ -28,6 +28,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<DrawCall> _opaque = new();
     private readonly List<DrawCall> _transparent = new();
     private readonly List<MeshRenderer> _outlined = new();
+    private readonly List<(SpriteRenderer Renderer, int Index)> _sprites = new();
     private readonly Vector3[] _pointPos = new Vector3[MaxPointLights];
     private readonly Vector3[] _pointColor = new Vector3[MaxPointLights];
     private readonly float[] _pointRange = new float[MaxPointLights];
@@ -374,13 +375,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void DrawSprites(RenderRegistry registry, long frame)
     {
         if (registry.SpriteRenderers.Count == 0) return;
+        // By sorting order; sprites of one order keep the order they were registered in.
+        _sprites.Clear();
+        var all = registry.SpriteRenderers;
+        for (int i = 0; i < all.Count; i++)
+            if (all[i].IsActiveAndEnabled && all[i].Sprite is not null) _sprites.Add((all[i], i));
+        _sprites.Sort(static (a, b) => a.Renderer.SortingOrder != b.Renderer.SortingOrder
+            ? a.Renderer.SortingOrder.CompareTo(b.Renderer.SortingOrder) : a.Index.CompareTo(b.Index));
         Rlgl.DisableDepthMask();
-        foreach (var sr in registry.SpriteRenderers.OrderBy(s => s.SortingOrder))
+        foreach (var (sr, _) in _sprites)
         {
-            if (!sr.IsActiveAndEnabled || sr.Sprite is null) continue;
             var size = sr.Size;
             var model = Matrix4x4.CreateScale(size.X * (sr.FlipX ? -1 : 1), size.Y * (sr.FlipY ? -1 : 1), 1f) * sr.Node.LocalToWorld;
-            _unlitMat.Maps[0].Texture = _textures.Get(sr.Sprite.Texture, frame);
+            _unlitMat.Maps[0].Texture = _textures.Get(sr.Sprite!.Texture, frame);
             _unlitMat.Maps[0].Color = RaylibConvert.ToRaylib(sr.Color);
             foreach (var p in _meshes.Get(_quad, 0, frame)) Raylib.DrawMesh(p, _unlitMat, RaylibConvert.ModelMatrix(model));
         }
