@@ -138,9 +138,7 @@ public static class MainMenuScene
 
     private static Button ModeCard(SceneNode cards, string name, string title, string line, Sprite icon, float x)
     {
-        var card = new SceneNode("btn" + name, cards);
-        RectTransform.Of(card).Place(UiKit.Center, new Vector2(x, 0), new Vector2(360, 280));
-        card.AddComponent<Image>(i => { i.Sprite = Icons.RoundedPanel; i.Type = ImageType.Sliced; i.Color = Palette.Glass; });
+        var card = UiKit.Panel(cards, "btn" + name, UiKit.Center, new Vector2(x, 0), new Vector2(360, 280), Palette.Glass).Node;
         var button = card.AddComponent<Button>();
         UiKit.Panel(card, "Accent", UiKit.Top, new Vector2(0, -4), new Vector2(300, 6), Palette.Red, Icons.Pill);
         UiKit.Picture(card, "Icon", icon, UiKit.Top, new Vector2(0, -40), new Vector2(110, 110), Color.White);

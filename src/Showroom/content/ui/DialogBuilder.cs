@@ -10,9 +10,7 @@ public static class DialogBuilder
 
     public static Parts Build(SceneNode parent, string name, string title, string message, Sprite icon, Vector2? size = null)
     {
-        var root = new SceneNode(name, parent);
-        RectTransform.Of(root).Stretch();
-        root.AddComponent<Image>(i => i.Color = new Color(0.01f, 0.03f, 0.07f, 0.72f)); // the shade also blocks clicks behind it
+        var root = UiKit.Fill(parent, name, new Color(0.01f, 0.03f, 0.07f, 0.72f)); // the shade also blocks clicks behind it
         var cardSize = size ?? new Vector2(860, 480);
         var card = UiKit.Panel(root, "Card", UiKit.Center, Vector2.Zero, cardSize, Palette.Navy);
         UiKit.Panel(card.Node, "Accent", UiKit.Top, new Vector2(0, -6), new Vector2(cardSize.X - 60, 8), Palette.Red, Icons.Pill);

@@ -107,9 +107,7 @@ public static class UiKit
     public static Button PillButton(SceneNode parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size,
         Color? background = null, Sprite? icon = null, float fontSize = 30f, Color? textColor = null)
     {
-        var node = new SceneNode(name, parent);
-        RectTransform.Of(node).Place(anchor, position, size);
-        node.AddComponent<Image>(i => { i.Sprite = Icons.Pill; i.Type = ImageType.Sliced; i.Color = background ?? Palette.Red; });
+        var node = Panel(parent, name, anchor, position, size, background ?? Palette.Red, Icons.Pill).Node;
         var button = node.AddComponent<Button>(b => b.Colors = Tints);
         float iconSize = size.Y * 0.5f;
         if (icon is not null)
