@@ -29,8 +29,21 @@ public sealed class AnimationClip
     /// <summary>Seconds; the time of the last key unless set.</summary>
     public float Length
     {
-        get => _length ?? (_curves.Count == 0 ? 0f : _curves.Max(c => c.EndTime));
+        get => _length ?? LastKeyTime();
         set => _length = MathF.Max(0f, value);
+    }
+
+    // Read by every player every frame: a plain loop, without an enumerator to allocate.
+    private float LastKeyTime()
+    {
+        if (_curves.Count == 0) return 0f;
+        float end = float.NaN;
+        for (int i = 0; i < _curves.Count; i++)
+        {
+            float t = _curves[i].EndTime;
+            if (t > end || float.IsNaN(end)) end = t;
+        }
+        return end;
     }
 
     public bool IsLooping => Wrap == ClipWrapMode.Loop;

@@ -90,7 +90,8 @@ public sealed class Animator : Component, IClipPlayer
         if (_state is null) return;
 
         TakeTransition(controller);
-        DropUnusableTriggers(controller);
+        // Checked here: the method's closure would otherwise be allocated every frame, triggers or not.
+        if (_pending.Count > 0) DropUnusableTriggers(controller);
 
         _elapsed += deltaTime * Math.Max(0f, Speed * _state.Speed);
         if (_holding) return;
@@ -130,10 +131,18 @@ public sealed class Animator : Component, IClipPlayer
     private void TakeTransition(AnimatorController controller)
     {
         var current = _state!;
-        foreach (var t in controller.Transitions)
+        // By index: this runs every frame for every animator, and a foreach over the list interface allocates.
+        var transitions = controller.Transitions;
+        for (int i = 0; i < transitions.Count; i++)
+        {
+            var t = transitions[i];
             if (t.IsFromAnyState && t.To != current.Name && Ready(t) && Take(controller, t)) return;
-        foreach (var t in controller.Transitions)
+        }
+        for (int i = 0; i < transitions.Count; i++)
+        {
+            var t = transitions[i];
             if (t.From == current.Name && Ready(t) && Take(controller, t)) return;
+        }
     }
 
     private bool Ready(AnimatorTransition t) =>
@@ -155,7 +164,7 @@ public sealed class Animator : Component, IClipPlayer
 
     private void DropUnusableTriggers(AnimatorController controller)
     {
-        if (_pending.Count == 0 || _state is null) return;
+        if (_state is null) return;
         _pending.RemoveWhere(trigger => !controller.Transitions.Any(t =>
             t.Trigger == trigger && (t.From == _state.Name || (t.IsFromAnyState && t.To != _state.Name))));
     }
