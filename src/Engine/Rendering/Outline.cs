@@ -12,8 +12,18 @@ public sealed class Outline : Component
     /// <summary>Adds the drawn mesh renderers this outline surrounds to <paramref name="into"/>.</summary>
     public void CollectRenderers(List<MeshRenderer> into)
     {
-        foreach (var r in Node.GetComponentsInChildren<MeshRenderer>())
-            if (r.IsActiveAndEnabled && r.Mesh is not null) into.Add(r);
+        if (Node.ActiveInHierarchy) Collect(Node, into);
+    }
+
+    // The renderer asks every frame: a walk by index over the active subtree, with nothing to allocate.
+    private static void Collect(SceneNode node, List<MeshRenderer> into)
+    {
+        var components = node.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is MeshRenderer { IsActiveAndEnabled: true, Mesh: not null } r) into.Add(r);
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i] is { ActiveSelf: true, IsDestroyed: false } child) Collect(child, into);
     }
 
     protected internal override void OnEnabled() => RenderRegistry.Of(World.Current).Add(this);
