@@ -74,19 +74,17 @@ public sealed class RgbImage
     {
         if ((uint)x >= (uint)Width || (uint)y >= (uint)Height) return;
         int i = (y * Width + x) * 3;
-        Bytes[i] = ToByte(c.R);
-        Bytes[i + 1] = ToByte(c.G);
-        Bytes[i + 2] = ToByte(c.B);
+        Bytes[i] = Color.ToByte(c.R);
+        Bytes[i + 1] = Color.ToByte(c.G);
+        Bytes[i + 2] = Color.ToByte(c.B);
     }
 
     public void Fill(Color c)
     {
-        byte r = ToByte(c.R), g = ToByte(c.G), b = ToByte(c.B);
+        byte r = Color.ToByte(c.R), g = Color.ToByte(c.G), b = Color.ToByte(c.B);
         for (int i = 0; i < Bytes.Length - 2; i += 3) { Bytes[i] = r; Bytes[i + 1] = g; Bytes[i + 2] = b; }
     }
 
     public byte[] EncodeJpeg(int quality = ImageCodec.DefaultJpegQuality) => ImageCodec.EncodeJpeg(this, quality);
     public byte[] EncodePng() => ImageCodec.EncodePng(this);
-
-    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 }

@@ -39,7 +39,7 @@ public sealed class Texture2D : Texture
 
     public void Fill(Color c)
     {
-        byte r = ToByte(c.R), g = ToByte(c.G), b = ToByte(c.B), a = ToByte(c.A);
+        byte r = Color.ToByte(c.R), g = Color.ToByte(c.G), b = Color.ToByte(c.B), a = Color.ToByte(c.A);
         for (int i = 0; i < _pixels.Length; i += 4)
         {
             _pixels[i] = r; _pixels[i + 1] = g; _pixels[i + 2] = b; _pixels[i + 3] = a;
@@ -51,7 +51,7 @@ public sealed class Texture2D : Texture
     {
         if ((uint)x >= (uint)_width || (uint)y >= (uint)_height) return;
         int i = (y * _width + x) * 4;
-        _pixels[i] = ToByte(c.R); _pixels[i + 1] = ToByte(c.G); _pixels[i + 2] = ToByte(c.B); _pixels[i + 3] = ToByte(c.A);
+        _pixels[i] = Color.ToByte(c.R); _pixels[i + 1] = Color.ToByte(c.G); _pixels[i + 2] = Color.ToByte(c.B); _pixels[i + 3] = Color.ToByte(c.A);
     }
 
     public Color GetPixel(int x, int y)
@@ -61,6 +61,4 @@ public sealed class Texture2D : Texture
         int i = (y * _width + x) * 4;
         return new Color(_pixels[i] / 255f, _pixels[i + 1] / 255f, _pixels[i + 2] / 255f, _pixels[i + 3] / 255f);
     }
-
-    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 }
