@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using NAudio.Wave;
 using NVorbis;
 
@@ -48,6 +49,6 @@ internal static class AudioDecoder
         int n;
         while ((n = read(buffer)) > 0) all.AddRange(buffer.AsSpan(0, n));
         int whole = all.Count / channels * channels; // a torn last frame is dropped
-        return AudioClip.FromSamples(name, all.GetRange(0, whole).ToArray(), channels, sampleRate);
+        return AudioClip.FromSamples(name, CollectionsMarshal.AsSpan(all)[..whole].ToArray(), channels, sampleRate); // one copy, not two
     }
 }
