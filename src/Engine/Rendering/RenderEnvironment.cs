@@ -4,9 +4,9 @@ namespace Engine;
 /// A world's sky and environment lighting. The renderer draws <see cref="Skybox"/> behind cameras that
 /// clear to the sky, lights surfaces with <see cref="AmbientLight"/> and adds <see cref="ReflectionColor"/>
 /// as their reflection of the surroundings. Those two are derived values: they change only when
-/// <see cref="RecomputeAmbient"/> runs, as after a sky change in a phone engine.
-/// Like a phone engine's per-scene lighting, the settings go back to their defaults when a scene is
-/// unloaded, so each scene's builder sets its own sky.
+/// <see cref="RecomputeAmbient"/> runs (a scene that changes its sky asks for it).
+/// The settings belong to a scene: they go back to their defaults when a scene is unloaded, so each
+/// scene's builder sets its own sky.
 /// </summary>
 public sealed class RenderEnvironment
 {
