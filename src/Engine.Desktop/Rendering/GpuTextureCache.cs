@@ -14,7 +14,6 @@ internal sealed unsafe class GpuTextureCache : IDisposable
     {
         public RTexture Texture;
         public int Version;
-        public int Updates;
         public long LastUsedFrame;
     }
 
@@ -46,7 +45,6 @@ internal sealed unsafe class GpuTextureCache : IDisposable
             {
                 fixed (byte* p = tex.Pixels) Raylib.UpdateTexture(e.Texture, p);
                 e.Version = tex.Version;
-                e.Updates++;
                 return e.Texture;
             }
             Raylib.UnloadTexture(e.Texture);

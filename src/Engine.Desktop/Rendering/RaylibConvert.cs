@@ -20,5 +20,4 @@ internal static class RaylibConvert
         (byte)Math.Clamp((int)MathF.Round(c.A * 255f), 0, 255));
 
     public static Vector3 Rgb(Color c) => new(c.R, c.G, c.B);
-    public static Vector4 Rgba(Color c) => new(c.R, c.G, c.B, c.A);
 }

@@ -350,20 +350,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _outlineMat.Maps[0].Color = RaylibConvert.ToRaylib(o.Color);
             foreach (var r in _outlined)
             {
+                var world = r.Node.LocalToWorld;
                 // Width in pixels becomes world units at the renderer's distance.
-                float dist = Vector3.Distance(eye, r.WorldBounds.Center);
+                float dist = Vector3.Distance(eye, r.Mesh!.Bounds.Transform(world).Center);
                 float unitsPerPixel = camera.Orthographic
                     ? camera.OrthographicSize * 2f / Math.Max(1f, rect.Height)
                     : dist * 2f * MathF.Tan(camera.FieldOfView * 0.5f * Angles.Deg2Rad) / Math.Max(1f, rect.Height);
                 var s = r.Node.LossyScale;
                 float scale = MathF.Max(1e-4f, (MathF.Abs(s.X) + MathF.Abs(s.Y) + MathF.Abs(s.Z)) / 3f);
                 Raylib.SetShaderValue(_outline, _locOutlineWidth, o.Width * unitsPerPixel / scale, ShaderUniformDataType.Float);
-                var world = r.Node.LocalToWorld;
                 // Only the hull's far side is drawn, so that it shows around the mesh and not over it:
                 // cull the mesh's front faces (GL's back, as the z flip mirrors them; GL's front when the node is mirrored too).
                 Rlgl.SetCullFace(world.GetDeterminant() < 0f ? CullGlFront : CullGlBack);
                 var model = RaylibConvert.ModelMatrix(world);
-                for (int sm = 0; sm < r.Mesh!.SubmeshCount; sm++)
+                for (int sm = 0; sm < r.Mesh.SubmeshCount; sm++)
                     foreach (var p in _meshes.Get(r.Mesh, sm, frame)) Raylib.DrawMesh(p, _outlineMat, model);
             }
         }
