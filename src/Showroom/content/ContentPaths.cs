@@ -4,5 +4,4 @@ namespace Showroom;
 public static class ContentPaths
 {
     public static string Root => Path.Combine(AppContext.BaseDirectory, "content");
-    public static string Video(string file) => Path.Combine(Root, "video", file);
 }
