@@ -117,7 +117,7 @@ public class MainMenuTests
         var menu = run.Menu;
         var target = button == "EnterShowroom"
             ? run.Host.Find("EnterShowroom")!.GetComponent<Button>()!
-            : (Button)typeof(ManuScreen).GetField(button)!.GetValue(menu)!;
+            : run.MenuButton(button);
         var click = menu.clickAS!;
 
         MenuRun.Fire(target);
@@ -268,7 +268,7 @@ public class MainMenuTests
         Assert.True(menu.VRModePopUp!.ActiveSelf);
         run.Prefs.SetString("CurrentLevel", "");
 
-        MenuRun.Fire((Button)typeof(ManuScreen).GetField(button)!.GetValue(menu)!);
+        MenuRun.Fire(run.MenuButton(button));
 
         Assert.True(menu.imgLoding!.ActiveInHierarchy);
         Assert.Equal(button != nameof(ManuScreen.btnVR_Ok), menu.VRModePopUp.ActiveSelf);
@@ -298,7 +298,7 @@ public class MainMenuTests
         using var run = new MenuRun();
         var menu = run.Menu;
 
-        MenuRun.Fire((Button)typeof(ManuScreen).GetField(button)!.GetValue(menu)!);
+        MenuRun.Fire(run.MenuButton(button));
 
         Assert.True(menu.IntroVideo!.ActiveInHierarchy);
         var player = menu.VideoPlanes!.GetComponent<StreamVideo>()!.vPlayer!;

@@ -26,6 +26,9 @@ internal sealed class MenuRun : IDisposable
     public string ActiveScene => World.Scenes.ActiveSceneName;
     public AudioSource Music => MusicScript.instance!.Music!;
 
+    /// <summary>The menu's button held in the <see cref="ManuScreen"/> field of that name.</summary>
+    public Button MenuButton(string field) => (Button)typeof(ManuScreen).GetField(field)!.GetValue(Menu)!;
+
     /// <summary>Clicks a button from code, through its click listeners, whether or not it is on show.</summary>
     public static void Fire(Button? button) => (button ?? throw new ArgumentNullException(nameof(button))).OnClick.Invoke();
 

@@ -1,4 +1,5 @@
 using Engine;
+using Showroom.Tests.Video;
 
 namespace Showroom.Tests.App;
 
@@ -82,8 +83,7 @@ public class MusicAndSoundTests
         public FilmScene(bool musicNode = true, bool musicPlaying = true)
         {
             VideoPlayer.BlockForFrames = true;
-            var clip = VideoClip.Load(Path.Combine(AppContext.BaseDirectory, "fixtures", "video", "short.mp4"))
-                ?? throw new InvalidOperationException("The test clip cannot be loaded.");
+            var clip = VideoPanelScene.LoadClip();
             Host.Register("Films", _ =>
             {
                 Music = new SceneNode(musicNode ? "Music" : "Radio").AddComponent<AudioSource>(a =>
