@@ -27,7 +27,6 @@ public sealed class FfmpegVideoDecoder : IDisposable
     private readonly BlockingCollection<VideoFrame> _ready;
     private readonly CancellationTokenSource _cancel = new();
     private readonly object _processGate = new();
-    private readonly bool _scale;
     private Process? _video, _audio;
     private readonly Thread _videoThread;
     private readonly Task _launch;
@@ -44,8 +43,8 @@ public sealed class FfmpegVideoDecoder : IDisposable
     public long StartFrame { get; }
     /// <summary>The clip time of the first frame, in seconds.</summary>
     public double StartTime => StartFrame / FrameRate;
-    public int Width { get; }
-    public int Height { get; }
+    public int Width => Clip.Width;
+    public int Height => Clip.Height;
     public double FrameRate => Clip.FrameRate;
     public int QueueCapacity { get; }
     /// <summary>The decoded sound, or null when the clip's sound is not decoded.</summary>
@@ -70,18 +69,13 @@ public sealed class FfmpegVideoDecoder : IDisposable
         };
     }
 
-    /// <param name="outputWidth">Scale the pictures to this width (0: the clip's own size).</param>
-    public FfmpegVideoDecoder(VideoClip clip, double startTime, bool decodeAudio,
-        int queueCapacity = DefaultQueueCapacity, int outputWidth = 0, int outputHeight = 0)
+    public FfmpegVideoDecoder(VideoClip clip, double startTime, bool decodeAudio, int queueCapacity = DefaultQueueCapacity)
     {
         ArgumentNullException.ThrowIfNull(clip);
         if (queueCapacity < 1) throw new ArgumentOutOfRangeException(nameof(queueCapacity));
         Clip = clip;
         // Decoding starts at the frame shown at startTime, so no picture is ever shown before its time.
         StartFrame = Math.Clamp((long)Math.Floor(startTime * clip.FrameRate + 1e-6), 0, clip.FrameCount);
-        _scale = outputWidth > 0 && outputHeight > 0 && (outputWidth != clip.Width || outputHeight != clip.Height);
-        Width = _scale ? outputWidth : clip.Width;
-        Height = _scale ? outputHeight : clip.Height;
         QueueCapacity = queueCapacity;
         _ready = new BlockingCollection<VideoFrame>(queueCapacity);
         Live[this] = 0;
@@ -121,14 +115,13 @@ public sealed class FfmpegVideoDecoder : IDisposable
         return args;
     }
 
-    private List<string> VideoArguments(bool scale)
+    private List<string> VideoArguments()
     {
         // A tenth of a frame early, so that rounding never skips the first frame wanted.
         var args = CommonInput(StartFrame > 0 ? (StartFrame - 0.1) / FrameRate : 0);
         // A constant frame rate, so that frame n is shown from n / FrameRate.
         args.AddRange(["-map", "0:v:0", "-an", "-sn", "-dn", "-fps_mode", "cfr",
             "-r", FrameRate.ToString("0.#########", System.Globalization.CultureInfo.InvariantCulture)]);
-        if (scale) args.AddRange(["-vf", $"scale={Width}:{Height}"]);
         // One thread for the colour conversion: measured about twice as fast as ffmpeg's own choice here.
         args.AddRange(["-threads", "1", "-f", "rawvideo", "-pix_fmt", "rgba", "-"]);
         return args;
@@ -203,7 +196,7 @@ public sealed class FfmpegVideoDecoder : IDisposable
         }
         try
         {
-            var video = Launch(VideoArguments(_scale), video: true);
+            var video = Launch(VideoArguments(), video: true);
             if (video is null) return;
             var stream = video.StandardOutput.BaseStream;
             long n = StartFrame;
