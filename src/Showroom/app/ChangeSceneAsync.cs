@@ -13,7 +13,8 @@ namespace Showroom;
 /// </summary>
 public sealed class ChangeSceneAsync : Component
 {
-    public const float LOAD_READY_PERCENTAGE = 0.9f;
+    // The progress at which the scene manager holds a load until it may activate: a higher threshold would never be reached.
+    public const float LOAD_READY_PERCENTAGE = SceneLoadOperation.ReadyProgress;
 
     public SceneNode? loadingUI;
     public Image? loadingFill;
