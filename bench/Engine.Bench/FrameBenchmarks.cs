@@ -4,13 +4,15 @@ using Engine;
 
 /// <summary>
 /// The cost of one engine frame with many scripted components: 10,000 frame ticks doing trivial
-/// work, and 10,000 timed sequences waiting on time.
+/// work, 10,000 timed sequences waiting on time, and 1,000 animators (holding a panel's open pose,
+/// waiting for a trigger) with 1,000 looping clips.
 /// </summary>
 [MemoryDiagnoser]
 public class FrameBenchmarks
 {
     private World _ticks = null!;
     private World _waits = null!;
+    private World _animated = null!;
     private string _folder = null!;
 
     private sealed class Counter : Component
@@ -40,6 +42,20 @@ public class FrameBenchmarks
             var w = root.AddComponent<Waiter>();
             for (int i = 0; i < 10_000; i++) w.StartSequence(w.LongWait());
         });
+        var open = new AnimationClip("Open").AddCurve("", AnimatedProperties.LocalPosition + ".y", new Keyframe(0f, -4f), new Keyframe(0.1f, 0f));
+        var close = new AnimationClip("Close").AddCurve("", AnimatedProperties.LocalPosition + ".y", new Keyframe(0f, 0f), new Keyframe(0.1f, -4f));
+        var spin = new AnimationClip("Spin", ClipWrapMode.Loop).AddCurve("", AnimatedProperties.LocalEulerAngles + ".y", new Keyframe(0f, 0f), new Keyframe(2f, 360f));
+        var panel = new AnimatorController("Panel")
+            .AddState("Open", open).AddState("Closed", close)
+            .AddTransition("Open", "Closed", "Close").AddTransition("Closed", "Open", "Open");
+        _animated = MakeWorld("Animated", root =>
+        {
+            for (int i = 0; i < 1_000; i++)
+            {
+                new SceneNode($"panel {i}", root).AddComponent<Animator>(a => a.Controller = panel);
+                new SceneNode($"turntable {i}", root).AddComponent<Animation>(a => a.Clip = spin);
+            }
+        });
     }
 
     private World MakeWorld(string name, Action<SceneNode> fill)
@@ -65,11 +81,18 @@ public class FrameBenchmarks
         _waits.StepFrame(1f / 60f);
     }
 
+    [Benchmark(Description = "frame with 1,000 animators and 1,000 looping clips")]
+    public void ThousandAnimatorsAndClips()
+    {
+        _animated.StepFrame(1f / 60f);
+    }
+
     [GlobalCleanup]
     public void Cleanup()
     {
         _ticks.Dispose();
         _waits.Dispose();
+        _animated.Dispose();
         try { Directory.Delete(_folder, true); } catch { }
     }
 }
