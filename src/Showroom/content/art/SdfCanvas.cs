@@ -43,7 +43,7 @@ public sealed class SdfCanvas
                 px[i] = Blend(px[i], color.R, a, da, outA);
                 px[i + 1] = Blend(px[i + 1], color.G, a, da, outA);
                 px[i + 2] = Blend(px[i + 2], color.B, a, da, outA);
-                px[i + 3] = (byte)Math.Clamp((int)MathF.Round(outA * 255f), 0, 255);
+                px[i + 3] = Color.ToByte(outA);
             }
         return this;
     }
@@ -83,6 +83,6 @@ public sealed class SdfCanvas
     {
         float d = dst / 255f;
         float v = (src * a + d * da * (1 - a)) / outA;
-        return (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+        return Color.ToByte(v);
     }
 }
