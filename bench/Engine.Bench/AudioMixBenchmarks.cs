@@ -24,7 +24,7 @@ public class AudioMixBenchmarks
         _world.Scenes.Register(new SceneDefinition("Mix", _ =>
         {
             for (int i = 0; i < 8; i++)
-                new SceneNode($"Speaker{i}").AddComponent<AudioSource>(s => { s.Clip = clip; s.Loop = true; s.PlayOnAwake = true; });
+                new SceneNode($"Speaker{i}").AddComponent<AudioSource>(s => { s.Clip = clip; s.Loop = true; s.StartWhenActivated = true; });
         }));
         _world.Scenes.LoadSceneNow("Mix");
         _world.StepFrame(1f / 60f);

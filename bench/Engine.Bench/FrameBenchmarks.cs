@@ -25,7 +25,7 @@ public class FrameBenchmarks
     {
         public IEnumerator LongWait()
         {
-            yield return new WaitForSeconds(1e6f);
+            yield return new WaitSeconds(1e6f);
         }
     }
 

@@ -25,7 +25,7 @@ public static class BenchScene
         env.ReflectionIntensity = 0f;
         env.RecomputeAmbient();
 
-        var cameraNode = new SceneNode("Camera") { Tag = Camera.MainCameraTag };
+        var cameraNode = new SceneNode("Camera") { Tag = Camera.MainTag };
         cameraNode.Position = new Vector3(0f, 19f, -26f);
         cameraNode.LookAt(new Vector3(0f, -3.5f, -0.5f));
         cameraNode.AddComponent<Camera>(c =>

@@ -209,7 +209,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         float rotation = sky.HasProperty("_Rotation") ? sky.GetFloat("_Rotation") : 0f;
         var tint = sky.Color * exposure;
         float size = Math.Max(1f, camera.FarClip * 0.5f);
-        var model = Matrix4x4.CreateScale(size) * Matrix4x4.CreateRotationY(rotation * Angles.Deg2Rad) * Matrix4x4.CreateTranslation(eye);
+        var model = Matrix4x4.CreateScale(size) * Matrix4x4.CreateRotationY(rotation * Angles.DegreesToRadians) * Matrix4x4.CreateTranslation(eye);
         for (int f = 0; f < 6; f++)
         {
             _unlitMat.Maps[0].Texture = _textures.Get(cube.Faces[f], frame);
@@ -355,8 +355,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 float dist = Vector3.Distance(eye, r.Mesh!.Bounds.Transform(world).Center);
                 float unitsPerPixel = camera.Orthographic
                     ? camera.OrthographicSize * 2f / Math.Max(1f, rect.Height)
-                    : dist * 2f * MathF.Tan(camera.FieldOfView * 0.5f * Angles.Deg2Rad) / Math.Max(1f, rect.Height);
-                var s = r.Node.LossyScale;
+                    : dist * 2f * MathF.Tan(camera.FieldOfView * 0.5f * Angles.DegreesToRadians) / Math.Max(1f, rect.Height);
+                var s = r.Node.WorldScale;
                 float scale = MathF.Max(1e-4f, (MathF.Abs(s.X) + MathF.Abs(s.Y) + MathF.Abs(s.Z)) / 3f);
                 Raylib.SetShaderValue(_outline, _locOutlineWidth, o.Width * unitsPerPixel / scale, ShaderUniformDataType.Float);
                 // Only the hull's far side is drawn, so that it shows around the mesh and not over it:

@@ -5,7 +5,7 @@ namespace Engine;
 /// on with the engine's unscaled clock, from the frame after <see cref="Play"/>: a non-looping clip
 /// stops exactly when its length has passed, a looping one wraps. A disabled source (or one on an
 /// inactive node) is silent and reports not playing, but keeps its position and carries on when it
-/// becomes active again. <see cref="PlayOnAwake"/> plays it the first time it becomes active.
+/// becomes active again. <see cref="StartWhenActivated"/> plays it the first time it becomes active.
 /// The sound output pulls samples with <see cref="ReadSamples"/> (through <see cref="AudioSystem.Mix"/>).
 /// </summary>
 public sealed class AudioSource : Component
@@ -28,7 +28,7 @@ public sealed class AudioSource : Component
     private int _streamFrames;
     private double _streamPos;
 
-    public bool PlayOnAwake;
+    public bool StartWhenActivated;
     public bool Loop;
     public bool Mute;
 
@@ -121,7 +121,7 @@ public sealed class AudioSource : Component
         _startFrame = World.Current.Time.FrameCount; // the frame it comes back in is not heard
         if (_awoken) return;
         _awoken = true;
-        if (PlayOnAwake) Play();
+        if (StartWhenActivated) Play();
     }
 
     protected internal override void OnDisabled() => World.Current.GetSystem<AudioSystem>()?.Remove(this);

@@ -17,7 +17,7 @@ public sealed class SceneNode : EngineObject
     private Vector3 _localScale = Vector3.One;
 
     public string Name { get; set; }
-    public string Tag { get; set; } = "Untagged";
+    public string Tag { get; set; } = "";
     /// <summary>The scene the node belongs to; persistent nodes belong to the persistent scene.</summary>
     public Scene Scene { get; internal set; }
     internal long CreationOrder { get; }
@@ -58,7 +58,7 @@ public sealed class SceneNode : EngineObject
         if (parent == _parent) return;
         for (var p = parent; p is not null; p = p._parent)
             if (p == this) throw new InvalidOperationException($"'{Name}' cannot become a child of its own descendant '{parent!.Name}'.");
-        Vector3 wp = Position; Quaternion wr = Rotation; Vector3 ws = LossyScale;
+        Vector3 wp = Position; Quaternion wr = Rotation; Vector3 ws = WorldScale;
         bool wasActive = ActiveInHierarchy;
         if (_parent is not null) _parent._children.Remove(this); else Scene.RemoveRoot(this);
         _parent = parent;
@@ -71,7 +71,7 @@ public sealed class SceneNode : EngineObject
         if (keepWorldTransform)
         {
             Position = wp; Rotation = wr;
-            var ps = parent?.LossyScale ?? Vector3.One;
+            var ps = parent?.WorldScale ?? Vector3.One;
             _localScale = new Vector3(Div(ws.X, ps.X), Div(ws.Y, ps.Y), Div(ws.Z, ps.Z));
         }
         World.Current.ActivationChanged(this, wasActive);
@@ -286,7 +286,7 @@ public sealed class SceneNode : EngineObject
     }
 
     /// <summary>The world scale, ignoring skew from rotated parents.</summary>
-    public Vector3 LossyScale => _parent is null ? _localScale : _localScale * _parent.LossyScale;
+    public Vector3 WorldScale => _parent is null ? _localScale : _localScale * _parent.WorldScale;
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
@@ -309,7 +309,7 @@ public sealed class SceneNode : EngineObject
     /// <summary>Turns the node about a world axis through a world point.</summary>
     public void RotateAround(Vector3 point, Vector3 axis, float degrees)
     {
-        var q = Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * Angles.Deg2Rad);
+        var q = Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * Angles.DegreesToRadians);
         Position = point + Vector3.Transform(Position - point, q);
         Rotation = q * Rotation;
     }

@@ -11,7 +11,7 @@ public sealed class SphereCollider : Collider
     internal override float? Intersect(in Ray ray)
     {
         var c = Node.TransformPoint(Center);
-        var s = Node.LossyScale;
+        var s = Node.WorldScale;
         float r = Radius * MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
         var oc = ray.Origin - c;
         float b = Vector3.Dot(oc, ray.Direction);

@@ -5,11 +5,11 @@ namespace Engine;
 /// <summary>
 /// A camera looking along its node's forward (+z): perspective (vertical field of view in degrees) or
 /// orthographic (half the vertical extent), clip planes, a normalised viewport and a depth that orders
-/// drawing. The main camera is the enabled camera tagged "MainCamera".
+/// drawing. The main camera is the enabled camera tagged "main camera".
 /// </summary>
 public sealed class Camera : Component
 {
-    public const string MainCameraTag = "MainCamera";
+    public const string MainTag = "main camera";
     public float FieldOfView = 60f;
     public bool Orthographic;
     public float OrthographicSize = 5f;
@@ -20,7 +20,7 @@ public sealed class Camera : Component
     public CameraClear Clear = CameraClear.Sky;
     public Color Background = new(0.19f, 0.3f, 0.47f);
 
-    public static Camera? Main => World.Current.Cameras.FirstOrDefault(c => c.IsActiveAndEnabled && c.Tag == MainCameraTag);
+    public static Camera? Main => World.Current.Cameras.FirstOrDefault(c => c.IsActiveAndEnabled && c.Tag == MainTag);
     public static IReadOnlyList<Camera> All => World.Current.Cameras;
 
     protected internal override void OnEnabled() => World.Current.AddCamera(this);
@@ -56,7 +56,7 @@ public sealed class Camera : Component
             var offset = new Vector3(nx * OrthographicSize * Aspect, ny * OrthographicSize, NearClip);
             return new Ray(pos + Vector3.Transform(offset, rot), Vector3.Transform(Vector3.UnitZ, rot));
         }
-        float t = MathF.Tan(FieldOfView * 0.5f * Angles.Deg2Rad);
+        float t = MathF.Tan(FieldOfView * 0.5f * Angles.DegreesToRadians);
         var dirCam = new Vector3(nx * t * Aspect, ny * t, 1f);
         var dir = Vector3.Transform(dirCam, rot);
         return new Ray(pos + dir * NearClip, dir);
@@ -83,7 +83,7 @@ public sealed class Camera : Component
         }
         else
         {
-            float t = MathF.Tan(FieldOfView * 0.5f * Angles.Deg2Rad);
+            float t = MathF.Tan(FieldOfView * 0.5f * Angles.DegreesToRadians);
             float z = MathF.Abs(local.Z) < 1e-6f ? 1e-6f : local.Z;
             nx = local.X / (z * t * Aspect);
             ny = local.Y / (z * t);
@@ -101,7 +101,7 @@ public sealed class Camera : Component
         if (Orthographic) local = new Vector3(nx * OrthographicSize * Aspect, ny * OrthographicSize, screen.Z);
         else
         {
-            float t = MathF.Tan(FieldOfView * 0.5f * Angles.Deg2Rad);
+            float t = MathF.Tan(FieldOfView * 0.5f * Angles.DegreesToRadians);
             local = new Vector3(nx * t * Aspect * screen.Z, ny * t * screen.Z, screen.Z);
         }
         return Node.Position + Vector3.Transform(local, Node.Rotation);

@@ -16,7 +16,7 @@ public sealed class SceneLoadOperation
     public float Progress { get; internal set; }
     public bool IsDone { get; internal set; }
     /// <summary>When false, the load holds at 0.9 and the scene does not take over.</summary>
-    public bool AllowSceneActivation { get; set; } = true;
+    public bool ActivationAllowed { get; set; } = true;
     internal Task? Worker { get; set; }
     internal int NextAsset { get; set; }
 

@@ -99,7 +99,7 @@ public sealed class SceneManager
         bool wasReady = op.Progress >= SceneLoadOperation.ReadyProgress;
         op.PublishProgress();
         // Activation comes at the earliest one frame after the load was seen ready.
-        if (wasReady && op.AssetsReady && op.AllowSceneActivation)
+        if (wasReady && op.AssetsReady && op.ActivationAllowed)
         {
             _pending.RemoveAt(0);
             Activate(op.Definition);

@@ -61,22 +61,22 @@ public sealed class SequenceScheduler
                 seq.Kind = Sequence.WaitKind.Frame;
                 seq.ResumeAfterFrame = frame;
                 break;
-            case WaitForSeconds s:
+            case WaitSeconds s:
                 seq.Kind = Sequence.WaitKind.Time;
                 seq.ResumeAfterFrame = frame;
                 seq.Due = _world.Time.ElapsedPrecise + s.Seconds;
                 break;
-            case WaitForRealSeconds r:
+            case WaitRealSeconds r:
                 seq.Kind = Sequence.WaitKind.RealTime;
                 seq.ResumeAfterFrame = frame;
                 seq.Due = _world.Time.UnscaledElapsedPrecise + r.Seconds;
                 break;
-            case WaitForEndOfFrame:
+            case WaitEndOfFrame:
                 seq.Kind = Sequence.WaitKind.EndOfFrame;
                 // Yielded during the end-of-frame pass itself: the next frame's end.
                 seq.ResumeAfterFrame = _inEndOfFramePass ? frame : frame - 1;
                 break;
-            case WaitUntil u:
+            case WaitCondition u:
                 seq.Kind = Sequence.WaitKind.Condition;
                 seq.ResumeAfterFrame = frame;
                 seq.Condition = u.Condition;

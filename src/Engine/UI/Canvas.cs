@@ -182,12 +182,12 @@ public sealed class Canvas : Component
         return found;
     }
 
-    /// <summary>The enabled camera tagged "MainCamera", found without allocating.</summary>
+    /// <summary>The enabled camera tagged "main camera", found without allocating.</summary>
     internal static Camera? FindMainCamera(World world)
     {
         var cams = world.Cameras;
         for (int i = 0; i < cams.Count; i++)
-            if (cams[i].IsActiveAndEnabled && cams[i].Tag == Camera.MainCameraTag) return cams[i];
+            if (cams[i].IsActiveAndEnabled && cams[i].Tag == Camera.MainTag) return cams[i];
         return null;
     }
 }

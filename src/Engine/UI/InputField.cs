@@ -5,7 +5,7 @@ namespace Engine;
 /// typed this frame, Backspace removes the last one, and Enter (or losing the selection) ends the
 /// edit and calls <see cref="OnEndEdit"/>.
 /// </summary>
-public sealed class InputField : Selectable, IPointerClickHandler, IUpdateSelectedHandler
+public sealed class InputField : Selectable, IPointerClickHandler, ISelectedTickHandler
 {
     private string _text = "";
 
@@ -76,7 +76,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, IUpdateSelect
         if (eventData.Button == PointerButton.Left && IsSelected && IsInteractable()) IsFocused = true;
     }
 
-    public void OnUpdateSelected(BaseEventData eventData)
+    public void OnSelectedTick(BaseEventData eventData)
     {
         if (!IsFocused) return;
         var typed = Input.TypedText;

@@ -8,7 +8,7 @@ namespace Engine;
 /// <see cref="RectMask"/> if it has none. Normalized positions run 0..1; vertically 1 is the top.
 /// </summary>
 public sealed class ScrollRect : Component,
-    IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
+    IDragCandidateHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
     private bool _dragging;
     private Vector2 _pointerStart, _contentStart, _previousPosition;
@@ -151,7 +151,7 @@ public sealed class ScrollRect : Component,
 
     // ---- dragging ----------------------------------------------------------------------------
 
-    public void OnInitializePotentialDrag(PointerEventData eventData)
+    public void OnDragCandidate(PointerEventData eventData)
     {
         if (eventData.Button == PointerButton.Left) Velocity = Vector2.Zero;
     }

@@ -7,7 +7,7 @@ namespace Engine;
 /// the value. Pressing the track sets the value under the pointer; dragging moves it (pressing on the
 /// handle keeps the handle's offset from the pointer, so it does not jump).
 /// </summary>
-public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
+public sealed class Slider : Selectable, IDragHandler, IDragCandidateHandler
 {
     private float _min, _max = 1f, _value;
     private bool _wholeNumbers;
@@ -129,7 +129,7 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
     }
 
     /// <summary>The value follows the pointer from the first movement, without a drag threshold.</summary>
-    public void OnInitializePotentialDrag(PointerEventData eventData) => eventData.UseDragThreshold = false;
+    public void OnDragCandidate(PointerEventData eventData) => eventData.UseDragThreshold = false;
 
     private void UpdateDrag(PointerEventData e)
     {

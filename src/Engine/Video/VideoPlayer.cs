@@ -15,7 +15,7 @@ public sealed class VideoPlayer : Component
     private const double LoopPreStart = 1.0;
 
     /// <summary>Start playing when the player becomes active (and a clip is set).</summary>
-    public bool PlayOnAwake = true;
+    public bool StartWhenActivated = true;
     /// <summary>Start again from the beginning at the end of the clip.</summary>
     public bool IsLooping;
     public VideoSource Source = VideoSource.VideoClip;
@@ -55,7 +55,7 @@ public sealed class VideoPlayer : Component
     }
 
     /// <summary>Raised once each time the clip plays to its end (also when it loops).</summary>
-    public event Action<VideoPlayer>? LoopPointReached;
+    public event Action<VideoPlayer>? ClipEnded;
     /// <summary>Raised when the first picture is ready after <see cref="Prepare"/> or <see cref="Play"/>.</summary>
     public event Action<VideoPlayer>? Prepared;
 
@@ -190,7 +190,7 @@ public sealed class VideoPlayer : Component
     protected internal override void OnEnabled()
     {
         VideoSystem.EnsureInstalled(World.Current).Add(this);
-        if (PlayOnAwake && CurrentClip is not null) Play();
+        if (StartWhenActivated && CurrentClip is not null) Play();
     }
 
     protected internal override void OnDisabled()
@@ -272,7 +272,7 @@ public sealed class VideoPlayer : Component
             _playing = false;
             ReleaseDecoder();
         }
-        Raise(LoopPointReached, nameof(LoopPointReached));
+        Raise(ClipEnded, nameof(ClipEnded));
     }
 
     private void Raise(Action<VideoPlayer>? handlers, string name)

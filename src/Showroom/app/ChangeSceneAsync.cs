@@ -27,31 +27,31 @@ public sealed class ChangeSceneAsync : Component
     {
         loadingUI?.SetActive(true);
         if (loadingText is not null) loadingText.Value = "LOADING...";
-        _levelBefore = Prefs.GetString("CurrentLevel");
-        Prefs.SetString("CurrentLevel", World.Current.Scenes.ActiveSceneName);
+        _levelBefore = Prefs.GetString(PrefKeys.CurrentLevel);
+        Prefs.SetString(PrefKeys.CurrentLevel, World.Current.Scenes.ActiveSceneName);
         StartSequence(LoadingSceneRealProgress(sceneName));
     }
 
     private IEnumerator LoadingSceneRealProgress(string sceneName)
     {
-        yield return new WaitForSeconds(1f);
+        yield return new WaitSeconds(1f);
         sceneAO = World.Current.Scenes.LoadSceneAsync(sceneName);
         if (sceneAO is null)
         {
             // The scene manager has logged the unknown name; undo what the change had begun.
-            Prefs.SetString("CurrentLevel", _levelBefore);
+            Prefs.SetString(PrefKeys.CurrentLevel, _levelBefore);
             loadingUI?.SetActive(false);
             yield break;
         }
-        sceneAO.AllowSceneActivation = false;
+        sceneAO.ActivationAllowed = false;
         while (!sceneAO.IsDone)
         {
             if (loadingFill is not null) loadingFill.FillAmount = sceneAO.Progress;
             if (sceneAO.Progress >= LOAD_READY_PERCENTAGE)
             {
                 if (loadingFill is not null) loadingFill.FillAmount = 1f;
-                yield return new WaitForSeconds(1f);
-                sceneAO.AllowSceneActivation = true;
+                yield return new WaitSeconds(1f);
+                sceneAO.ActivationAllowed = true;
             }
             Log.Info(sceneAO.Progress.ToString(CultureInfo.InvariantCulture));
             yield return null;

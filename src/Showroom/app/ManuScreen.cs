@@ -75,7 +75,7 @@ public sealed class ManuScreen : Component
         imgLoding?.SetActive(false);
         Wire();
 
-        switch (Prefs.GetInt("PanelShow"))
+        switch (Prefs.GetInt(PrefKeys.PanelShow))
         {
             case 0:
                 Log.Info("pannels show is open");
@@ -246,14 +246,14 @@ public sealed class ManuScreen : Component
         btnModeSelections?.Node.SetActive(true);
         KorvanLogo?.SetActive(true);
         VideoPanelInvoke();
-        Prefs.SetInt("PanelShow", 1);
+        Prefs.SetInt(PrefKeys.PanelShow, 1);
     }
 
     public void btnExit_YesClick()
     {
         Click();
         Application.Quit();
-        Prefs.SetInt("PanelShow", 0);
+        Prefs.SetInt(PrefKeys.PanelShow, 0);
     }
 
     public void btnExit_NOClick()
@@ -280,12 +280,12 @@ public sealed class ManuScreen : Component
 
     private IEnumerator DoorOpen()
     {
-        yield return new WaitForSeconds(0f);
+        yield return new WaitSeconds(0f);
         if (!IsMusicOn_Off) DoorEnterSound?.Play();
         blackBGFade?.SetActive(true);
-        yield return new WaitForSeconds(0.5f);
+        yield return new WaitSeconds(0.5f);
         ChangeSceneTo("3DTruck");
-        yield return new WaitForSeconds(0.5f);
+        yield return new WaitSeconds(0.5f);
         blackBGFade?.SetActive(false);
     }
 }

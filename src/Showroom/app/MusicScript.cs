@@ -34,16 +34,16 @@ public sealed class MusicScript : Component
 
     private static void ResetChoices()
     {
-        Prefs.SetString("ColorValue", "WHITE");
-        Prefs.SetString("AttachmentValue", "VAN BODY");
-        Prefs.SetString("cameraName", " ");
+        Prefs.SetString(PrefKeys.ColorValue, "WHITE");
+        Prefs.SetString(PrefKeys.AttachmentValue, "VAN BODY");
+        Prefs.SetString(PrefKeys.CameraName, " ");
     }
 
     private static void ResetRunFlags()
     {
-        Prefs.SetInt("Help", 0);
-        Prefs.SetInt("InteriorHelp", 0);
-        Prefs.SetInt("PanelShow", 0);
+        Prefs.SetInt(PrefKeys.Help, 0);
+        Prefs.SetInt(PrefKeys.InteriorHelp, 0);
+        Prefs.SetInt(PrefKeys.PanelShow, 0);
     }
 
     protected override void OnApplicationQuit()
@@ -51,7 +51,7 @@ public sealed class MusicScript : Component
         ResetChoices();
         ResetRunFlags();
         Prefs.Save();
-        if (CheckText is not null) CheckText.Value = Prefs.GetInt("PanelShow").ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (CheckText is not null) CheckText.Value = Prefs.GetInt(PrefKeys.PanelShow).ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     protected override void OnApplicationPause(bool paused) => isPaused = paused;

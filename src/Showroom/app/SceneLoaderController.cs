@@ -13,6 +13,6 @@ public sealed class SceneLoaderController : Component
     public void OnButtonClick()
     {
         clickAS?.Play();
-        GetComponent<ChangeSceneAsync>()?.ChangeScene(Prefs.GetString("CurrentLevel"));
+        GetComponent<ChangeSceneAsync>()?.ChangeScene(Prefs.GetString(PrefKeys.CurrentLevel));
     }
 }

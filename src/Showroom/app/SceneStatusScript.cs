@@ -31,7 +31,7 @@ public sealed class SceneStatusScript : Component
 
     protected override void OnFirstFrame()
     {
-        Prefs.SetString("CurrentLevel", SceneCatalog.EntryScene);
+        Prefs.SetString(PrefKeys.CurrentLevel, SceneCatalog.EntryScene);
         _scenes = World.Current.Scenes;
         _scenes.SceneUnloaded += OnSceneUnloaded;
         _scenes.SceneLoaded += OnSceneLoaded;
@@ -39,7 +39,7 @@ public sealed class SceneStatusScript : Component
 
     private void OnSceneUnloaded(Scene scene)
     {
-        Prefs.SetString("CurrentLevel", scene.Name);
+        Prefs.SetString(PrefKeys.CurrentLevel, scene.Name);
         unloadSceneName = scene.Name;
     }
 

@@ -36,7 +36,7 @@ public static class MainMenuScene
 
         new SceneNode("SceneStatus").AddComponent<SceneStatusScript>();
         var music = new SceneNode("Music");
-        music.AddComponent<AudioSource>(a => { a.Clip = SoundBank.Music; a.Loop = true; a.PlayOnAwake = true; a.Volume = 0.45f; });
+        music.AddComponent<AudioSource>(a => { a.Clip = SoundBank.Music; a.Loop = true; a.StartWhenActivated = true; a.Volume = 0.45f; });
         music.AddComponent<MusicScript>();
 
         ShowroomStage.Build();
@@ -154,7 +154,7 @@ public static class MainMenuScene
         var surface = new SceneNode("IntroSurface", panel);
         RectTransform.Of(surface).Stretch();
         var picture = surface.AddComponent<RawImage>(r => r.RaycastTarget = false);
-        var player = surface.AddComponent<VideoPlayer>(p => { p.PlayOnAwake = false; p.Clip = intro; });
+        var player = surface.AddComponent<VideoPlayer>(p => { p.StartWhenActivated = false; p.Clip = intro; });
         var sound = surface.AddComponent<AudioSource>();
         surface.AddComponent<VideoPlayers>(v => { v.vPlayer = player; v.aSource = sound; v.rImage = picture; });
         menu.btnSkip = UiKit.PillButton(panel, "Skip", "SKIP", UiKit.BottomRight, new Vector2(-170, 100), new Vector2(220, 76), Palette.Glass, Icons.Forward, 26);

@@ -10,7 +10,7 @@ public sealed class VideoController : Component
 
     protected override void OnFirstFrame()
     {
-        if (videoPlayer is not null) videoPlayer.LoopPointReached += OnMovieEnd;
+        if (videoPlayer is not null) videoPlayer.ClipEnded += OnMovieEnd;
     }
 
     private void OnMovieEnd(VideoPlayer _)

@@ -36,7 +36,7 @@ public sealed class VideoPlaybackController : Component, IPointerEnterHandler, I
         vpClose?.OnClick.AddListener(OnClose);
         vpSound?.OnClick.AddListener(OnSound);
         playClickCount = 0;
-        if (vp is not null) vp.LoopPointReached += OnClipEnded;
+        if (vp is not null) vp.ClipEnded += OnClipEnded;
     }
 
     protected override void OnFrame()

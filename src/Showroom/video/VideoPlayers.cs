@@ -18,12 +18,12 @@ public sealed class VideoPlayers : Component
     {
         MS = Node.GetComponentInParent<ManuScreen>();
         StartSequence(PlayVideoOnDemand());
-        if (vPlayer is not null) vPlayer.LoopPointReached += OnClipEnded;
+        if (vPlayer is not null) vPlayer.ClipEnded += OnClipEnded;
     }
 
     protected override void OnDisabled()
     {
-        if (vPlayer is not null) vPlayer.LoopPointReached -= OnClipEnded;
+        if (vPlayer is not null) vPlayer.ClipEnded -= OnClipEnded;
     }
 
 

@@ -8,8 +8,8 @@ internal static class VideoRouting
     /// <summary>No play-on-awake; sound of track 0 to the audio source, which waits paused.</summary>
     public static void Route(VideoPlayer player, AudioSource source)
     {
-        player.PlayOnAwake = false;
-        source.PlayOnAwake = false;
+        player.StartWhenActivated = false;
+        source.StartWhenActivated = false;
         source.Pause();
         player.Source = VideoSource.VideoClip;
         player.AudioOutputMode = VideoAudioOutputMode.AudioSource;

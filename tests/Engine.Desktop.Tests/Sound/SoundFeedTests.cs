@@ -32,7 +32,7 @@ public class SoundFeedTests
             {
                 s.Clip = Ramp();
                 s.Loop = true;
-                s.PlayOnAwake = true;
+                s.StartWhenActivated = true;
                 s.Volume = volume;
             }));
             Host.LoadScene("S", runFirstFrame: false);

@@ -14,7 +14,7 @@ public class VideoSoundTests
         host.Register("Video", _ =>
         {
             var node = new SceneNode("Surface");
-            player = node.AddComponent<VideoPlayer>(p => { p.Clip = Fixtures.LoadShortClip(); p.PlayOnAwake = false; });
+            player = node.AddComponent<VideoPlayer>(p => { p.Clip = Fixtures.LoadShortClip(); p.StartWhenActivated = false; });
             var source = node.AddComponent<AudioSource>();
             player.AudioOutputMode = VideoAudioOutputMode.AudioSource;
             player.SetTargetAudioSource(0, source);
@@ -25,7 +25,7 @@ public class VideoSoundTests
 
         // The wall-clock moments the first picture was shown and the clip ended.
         double firstPicture = -1, end = -1;
-        player.LoopPointReached += _ => end = device.Clock;
+        player.ClipEnded += _ => end = device.Clock;
         for (int i = 0; i < 30 * 3 && end < 0; i++)
         {
             device.Run(1 / 30.0);

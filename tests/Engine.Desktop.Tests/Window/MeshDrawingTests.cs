@@ -21,7 +21,7 @@ public class MeshDrawingTests(DesktopWindow window)
     {
         window.World.Scenes.Register(new SceneDefinition(Scene, _ =>
         {
-            var cam = new SceneNode("Camera") { Tag = Camera.MainCameraTag, Position = new Vector3(0f, 1.5f, -4f) };
+            var cam = new SceneNode("Camera") { Tag = Camera.MainTag, Position = new Vector3(0f, 1.5f, -4f) };
             cam.LookAt(Vector3.Zero);
             cam.AddComponent<Camera>(c => { c.Clear = CameraClear.SolidColor; c.Background = Background; });
             new SceneNode("Sun") { Rotation = Angles.LookRotation(new Vector3(-0.3f, -1f, 0.5f), Vector3.UnitY) }.AddComponent<Light>();

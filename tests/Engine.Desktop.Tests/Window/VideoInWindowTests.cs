@@ -23,7 +23,7 @@ public class VideoInWindowTests(DesktopWindow window)
             }));
         window.Load(Scene);
         bool ended = false;
-        player.LoopPointReached += _ => ended = true;
+        player.ClipEnded += _ => ended = true;
         var shown = new HashSet<long>();
         RgbImage? early = null, late = null;
         // The clip is 2 s long; the frame limit only stops a broken decoder from hanging the test.

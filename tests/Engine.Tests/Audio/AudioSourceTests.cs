@@ -9,7 +9,7 @@ public class AudioSourceTests
         {
             s.Clip = clip;
             s.Loop = loop;
-            s.PlayOnAwake = playOnAwake;
+            s.StartWhenActivated = playOnAwake;
         }));
         host.LoadScene("S", runFirstFrame: false);
         return source!;
@@ -155,7 +155,7 @@ public class AudioSourceTests
                     s.Clip = AudioFixtures.Constant(value, 1f);
                     s.Volume = volume;
                     s.Mute = mute;
-                    s.PlayOnAwake = true;
+                    s.StartWhenActivated = true;
                 });
             a = Add("a", 0.4f, 1f, false);
             b = Add("b", 0.4f, 0.5f, false);

@@ -62,7 +62,7 @@ public class InputAndPhysicsTests
         using var host = new HeadlessHost(width: 1000, height: 500);
         host.Register("S", _ =>
         {
-            new SceneNode("cam") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+            new SceneNode("cam") { Tag = Camera.MainTag }.AddComponent<Camera>();
             new SceneNode("near") { LocalPosition = new Vector3(0, 0, 5), Tag = "Hotspot" }.AddComponent<BoxCollider>();
             new SceneNode("far") { LocalPosition = new Vector3(0, 0, 10) }.AddComponent<SphereCollider>();
             new SceneNode("side") { LocalPosition = new Vector3(3, 0, 10) }.AddComponent<BoxCollider>();

@@ -17,7 +17,7 @@ public class SceneLoadTests
     {
         using var host = HostWithScenes(assets: 3);
         var op = host.World.Scenes.LoadSceneAsync("Showroom")!;
-        op.AllowSceneActivation = false;
+        op.ActivationAllowed = false;
         var seen = new List<float>();
         for (int i = 0; i < 10; i++)
         {
@@ -31,7 +31,7 @@ public class SceneLoadTests
 
         var unloaded = new List<string>();
         host.World.Scenes.SceneUnloaded += s => unloaded.Add(s.Name);
-        op.AllowSceneActivation = true;
+        op.ActivationAllowed = true;
         host.StepFrames(1);
         Assert.True(op.IsDone);
         Assert.Equal(1f, op.Progress);

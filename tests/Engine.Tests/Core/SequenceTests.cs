@@ -12,7 +12,7 @@ public class SequenceTests
         public IEnumerator WaitSeconds(float s)
         {
             Mark("start");
-            yield return new WaitForSeconds(s);
+            yield return new WaitSeconds(s);
             Mark("resumed");
         }
 

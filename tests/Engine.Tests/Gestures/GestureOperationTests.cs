@@ -9,7 +9,7 @@ public class GestureOperationTests
         var host = new HeadlessHost();
         host.Register("S", _ =>
         {
-            var cam = new SceneNode("Main Camera") { Tag = Camera.MainCameraTag };
+            var cam = new SceneNode("Main Camera") { Tag = Camera.MainTag };
             cam.LocalPosition = new Vector3(0, 1, -10);
             cam.AddComponent<Camera>();
             new SceneNode("Truck").LocalPosition = new Vector3(1, 0, 2);

@@ -17,7 +17,7 @@ public class WorldSpaceTests
     /// <summary>A camera at the origin looking along +z and a 4 m square menu 10 m ahead (400 canvas units at 1 cm each).</summary>
     private static Button Menu(List<string> clicks)
     {
-        new SceneNode("cam") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        new SceneNode("cam") { Tag = Camera.MainTag }.AddComponent<Camera>();
         var menu = new SceneNode("menu") { LocalPosition = new Vector3(0, 0, 10), LocalScale = new Vector3(0.01f) };
         menu.AddComponent<RectTransform>(r => r.SizeDelta = new Vector2(400, 400));
         menu.AddComponent<Canvas>(c => c.RenderMode = CanvasRenderMode.WorldSpace);

@@ -12,7 +12,7 @@ public class VideoPlayerTests
             player = node.AddComponent<VideoPlayer>(p =>
             {
                 p.Clip = clip;
-                p.PlayOnAwake = playOnAwake;
+                p.StartWhenActivated = playOnAwake;
                 p.IsLooping = looping;
             });
             if (!sound) return;
@@ -170,7 +170,7 @@ public class VideoPlayerTests
         using var host = new HeadlessHost();
         var player = AddPlayer(host, VideoFixture.LoadShortClip());
         var ends = new List<double>();
-        player.LoopPointReached += p => ends.Add(p.Time);
+        player.ClipEnded += p => ends.Add(p.Time);
         player.Prepare();
         host.StepFrames(1);
         player.Play();
@@ -201,7 +201,7 @@ public class VideoPlayerTests
         using var host = new HeadlessHost();
         var player = AddPlayer(host, VideoFixture.LoadShortClip(), playOnAwake: true, looping: true);
         int ends = 0;
-        player.LoopPointReached += _ => ends++;
+        player.ClipEnded += _ => ends++;
 
         host.StepSeconds(2.5f);
         Assert.Equal(1, ends);

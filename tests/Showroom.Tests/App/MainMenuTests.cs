@@ -36,7 +36,7 @@ public class MainMenuTests
         Assert.Contains(menu.VideoPanelAnim!.FiredTriggers, t => t.Name == "FadeOUT");
         Assert.True(menu.KorvanLogo!.ActiveInHierarchy);
         Assert.True(menu.btnModeSelections!.Node.ActiveInHierarchy);
-        Assert.Equal(1, run.Prefs.GetInt("PanelShow"));
+        Assert.Equal(1, run.Prefs.GetInt(PrefKeys.PanelShow));
         Assert.True(menu.videoPanel!.ActiveSelf); // it fades for 0.4 s first
         run.Host.StepSeconds(0.45f);
         Assert.False(menu.videoPanel.ActiveSelf);
@@ -59,7 +59,7 @@ public class MainMenuTests
     {
         using var run = new MenuRun();
         run.GoDirect("3DTruck");
-        run.Prefs.SetInt("PanelShow", panelShow);
+        run.Prefs.SetInt(PrefKeys.PanelShow, panelShow);
         int before = run.Host.LogLinesAt(LogLevel.Info).Count(l => l.StartsWith("pannels"));
 
         run.Revisit();
@@ -83,9 +83,9 @@ public class MainMenuTests
         run.Host.ClickButton("Yes");
 
         Assert.True(run.World.Application.HasQuit);
-        Assert.Equal(0, run.Prefs.GetInt("PanelShow"));
+        Assert.Equal(0, run.Prefs.GetInt(PrefKeys.PanelShow));
         run.Host.Relaunch();
-        Assert.Equal(0, run.Prefs.GetInt("PanelShow")); // as stored at the quit
+        Assert.Equal(0, run.Prefs.GetInt(PrefKeys.PanelShow)); // as stored at the quit
         run.Host.LoadScene(MainMenuScene.Name);
         Assert.True(run.Menu.videoPanel!.ActiveInHierarchy);
         Assert.Contains("pannels show is open", run.Host.LogLinesAt(LogLevel.Info));
@@ -252,7 +252,7 @@ public class MainMenuTests
         Assert.Equal(muted ? null : coverOn, door);
         Assert.InRange(loading!.Value - coverOn.Value, 0.48f, 0.53f);
         Assert.InRange(coverOff!.Value - coverOn.Value, 0.98f, 1.03f);
-        Assert.Equal(MainMenuScene.Name, run.Prefs.GetString("CurrentLevel"));
+        Assert.Equal(MainMenuScene.Name, run.Prefs.GetString(PrefKeys.CurrentLevel));
         run.StepUntilScene("3DTruck");
     }
 
@@ -266,13 +266,13 @@ public class MainMenuTests
         var menu = run.Menu;
         MenuRun.Fire(menu.btnVR);
         Assert.True(menu.VRModePopUp!.ActiveSelf);
-        run.Prefs.SetString("CurrentLevel", "");
+        run.Prefs.SetString(PrefKeys.CurrentLevel, "");
 
         MenuRun.Fire(run.MenuButton(button));
 
         Assert.True(menu.imgLoding!.ActiveInHierarchy);
         Assert.Equal(button != nameof(ManuScreen.btnVR_Ok), menu.VRModePopUp.ActiveSelf);
-        Assert.Equal(MainMenuScene.Name, run.Prefs.GetString("CurrentLevel"));
+        Assert.Equal(MainMenuScene.Name, run.Prefs.GetString(PrefKeys.CurrentLevel));
         run.StepUntilScene(scene);
     }
 

@@ -12,9 +12,9 @@ public class MusicAndSoundTests
     /// <summary>Stores a run's worth of choices and dismissed hints, as a visit would leave them.</summary>
     private static void StoreVisit(PreferenceStore prefs)
     {
-        prefs.SetString("ColorValue", "RED");
-        prefs.SetString("AttachmentValue", "REEFER");
-        prefs.SetString("cameraName", "CameraGarage");
+        prefs.SetString(PrefKeys.ColorValue, "RED");
+        prefs.SetString(PrefKeys.AttachmentValue, "REEFER");
+        prefs.SetString(PrefKeys.CameraName, "CameraGarage");
         foreach (var k in RunFlags) prefs.SetInt(k, 1);
     }
 
@@ -90,11 +90,11 @@ public class MusicAndSoundTests
                 {
                     a.Clip = SoundBank.Music;
                     a.Loop = true;
-                    a.PlayOnAwake = musicPlaying;
+                    a.StartWhenActivated = musicPlaying;
                 });
                 var films = new SceneNode("Films");
-                First = new SceneNode("First", films).AddComponent<VideoPlayer>(p => { p.PlayOnAwake = false; p.Clip = clip; });
-                Second = new SceneNode("Second", films).AddComponent<VideoPlayer>(p => { p.PlayOnAwake = false; p.Clip = clip; });
+                First = new SceneNode("First", films).AddComponent<VideoPlayer>(p => { p.StartWhenActivated = false; p.Clip = clip; });
+                Second = new SceneNode("Second", films).AddComponent<VideoPlayer>(p => { p.StartWhenActivated = false; p.Clip = clip; });
                 films.AddComponent<MusicController>(m => { m.videoPlayer = First; m.videoplayer2 = Second; });
             });
             Host.LoadScene("Films");
@@ -172,7 +172,7 @@ public class MusicAndSoundTests
         {
             node = new SceneNode("Whoosh");
             var clip = AudioClip.FromSamples("whoosh", new float[(int)(seconds * 8000)], 1, 8000);
-            node.AddComponent<AudioSource>(a => { a.Clip = clip; a.PlayOnAwake = true; });
+            node.AddComponent<AudioSource>(a => { a.Clip = clip; a.StartWhenActivated = true; });
             node.AddComponent<SoundAutoDestroy>();
         });
         host.LoadScene("S");

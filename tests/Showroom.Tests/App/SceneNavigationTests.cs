@@ -12,7 +12,7 @@ public class SceneNavigationTests
     public void TheBarFollowsTheLoadWithOneLogLinePerFrameThenStandsFullForASecondBeforeTheSwitch()
     {
         using var run = new MenuRun();
-        run.Prefs.SetString("CurrentLevel", "Elsewhere");
+        run.Prefs.SetString(PrefKeys.CurrentLevel, "Elsewhere");
         var changer = run.Changer;
         var fill = changer.loadingFill!;
 
@@ -20,7 +20,7 @@ public class SceneNavigationTests
 
         Assert.True(changer.loadingUI!.ActiveInHierarchy);
         Assert.Equal("LOADING...", changer.loadingText!.Value);
-        Assert.Equal(MainMenuScene.Name, run.Prefs.GetString("CurrentLevel"));
+        Assert.Equal(MainMenuScene.Name, run.Prefs.GetString(PrefKeys.CurrentLevel));
 
         // Per frame until the switch: the bar, and the progress lines written in that frame.
         var frames = new List<(float Fill, float[] Lines)>();
@@ -53,7 +53,7 @@ public class SceneNavigationTests
         Assert.Equal(new[] { 0.9f }, frames.Skip(full).SelectMany(f => f.Lines), new Approx());
 
         // The record was written by the change and again, with the same name, when the menu was unloaded.
-        Assert.Equal(MainMenuScene.Name, run.Prefs.GetString("CurrentLevel"));
+        Assert.Equal(MainMenuScene.Name, run.Prefs.GetString(PrefKeys.CurrentLevel));
     }
 
     [Theory]
@@ -63,7 +63,7 @@ public class SceneNavigationTests
     public void AnUnknownSceneIsLoggedAndTheMenuRunsOnWithTheOverlayHiddenAndTheRecordAsItWas(string target)
     {
         using var run = new MenuRun();
-        run.Prefs.SetString("CurrentLevel", "Interior");
+        run.Prefs.SetString(PrefKeys.CurrentLevel, "Interior");
 
         run.Changer.ChangeScene(target);
         run.Host.StepSeconds(1.2f);
@@ -71,14 +71,14 @@ public class SceneNavigationTests
         Assert.Contains(run.Host.LogLinesAt(LogLevel.Error), l => l.Contains($"\"{target}\" is not part of the application"));
         Assert.Equal(MainMenuScene.Name, run.ActiveScene);
         Assert.False(run.Changer.loadingUI!.ActiveSelf);
-        Assert.Equal("Interior", run.Prefs.GetString("CurrentLevel"));
+        Assert.Equal("Interior", run.Prefs.GetString(PrefKeys.CurrentLevel));
 
         // The menu still answers, and the next change goes through.
         run.Host.PressKey(Key.Escape);
         Assert.True(run.Menu.ExitPopup!.ActiveSelf);
         run.Changer.ChangeScene("3DTruck");
         run.StepUntilScene("3DTruck");
-        Assert.Equal(MainMenuScene.Name, run.Prefs.GetString("CurrentLevel"));
+        Assert.Equal(MainMenuScene.Name, run.Prefs.GetString(PrefKeys.CurrentLevel));
     }
 
     [Fact]
@@ -87,19 +87,19 @@ public class SceneNavigationTests
         using var run = new MenuRun();
         run.Changer.ChangeScene("3DTruck");
         run.StepUntilScene("3DTruck");
-        Assert.Equal(MainMenuScene.Name, run.Prefs.GetString("CurrentLevel"));
+        Assert.Equal(MainMenuScene.Name, run.Prefs.GetString(PrefKeys.CurrentLevel));
 
         // A load without the loading screen is recorded by the record keeper alone.
         run.GoDirect("Interior");
-        Assert.Equal("3DTruck", run.Prefs.GetString("CurrentLevel"));
+        Assert.Equal("3DTruck", run.Prefs.GetString(PrefKeys.CurrentLevel));
 
         run.Host.ClickButton("Back");
         run.StepUntilScene("3DTruck");
-        Assert.Equal("Interior", run.Prefs.GetString("CurrentLevel"));
+        Assert.Equal("Interior", run.Prefs.GetString(PrefKeys.CurrentLevel));
 
         run.Host.ClickButton("Back");
         run.StepUntilScene("Interior");
-        Assert.Equal("3DTruck", run.Prefs.GetString("CurrentLevel"));
+        Assert.Equal("3DTruck", run.Prefs.GetString(PrefKeys.CurrentLevel));
         Assert.Equal("3DTruck", SceneStatusScript.instance!.unloadSceneName);
         Assert.Equal("Interior", SceneStatusScript.instance.loadSceneName);
     }
@@ -110,14 +110,14 @@ public class SceneNavigationTests
         using var host = ShowroomHost.Create();
         host.Register(StandInScene.Definition("AR", firstOfRun: true));
         host.LoadScene("AR");
-        Assert.Equal(MainMenuScene.Name, host.World.Prefs.GetString("CurrentLevel"));
+        Assert.Equal(MainMenuScene.Name, host.World.Prefs.GetString(PrefKeys.CurrentLevel));
 
         ManuScreen.IsMusicOn_Off = true;
         host.ClickButton("Back");
 
         Assert.True(host.Find("Controller")!.GetComponent<AudioSource>()!.IsPlaying);
         Assert.True(host.StepUntil(() => host.World.Scenes.ActiveSceneName == MainMenuScene.Name));
-        Assert.Equal("AR", host.World.Prefs.GetString("CurrentLevel"));
+        Assert.Equal("AR", host.World.Prefs.GetString(PrefKeys.CurrentLevel));
     }
 
     [Fact]
@@ -129,14 +129,14 @@ public class SceneNavigationTests
 
         run.Revisit();
 
-        Assert.Equal("3DTruck", run.Prefs.GetString("CurrentLevel"));
+        Assert.Equal("3DTruck", run.Prefs.GetString(PrefKeys.CurrentLevel));
         Assert.Same(keeper, SceneStatusScript.instance);
         Assert.True(EngineObject.IsLive(keeper));
         Assert.Single(run.World.AllNodes(), n => n.Name == "SceneStatus" && !n.IsDestroyed);
 
         // The first keeper still records every change.
         run.GoDirect("Interior");
-        Assert.Equal(MainMenuScene.Name, run.Prefs.GetString("CurrentLevel"));
+        Assert.Equal(MainMenuScene.Name, run.Prefs.GetString(PrefKeys.CurrentLevel));
     }
 
     private sealed class Approx : IEqualityComparer<float>

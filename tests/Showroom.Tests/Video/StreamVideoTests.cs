@@ -25,8 +25,8 @@ public class StreamVideoTests
         var player = scene.Player;
         Assert.True(player.IsPlaying);
         Assert.Same(scene.Clip, player.Clip);
-        Assert.False(player.PlayOnAwake);
-        Assert.False(scene.Sound.PlayOnAwake);
+        Assert.False(player.StartWhenActivated);
+        Assert.False(scene.Sound.StartWhenActivated);
         Assert.Equal(VideoSource.VideoClip, player.Source);
         Assert.Equal(VideoAudioOutputMode.AudioSource, player.AudioOutputMode);
         Assert.True(player.IsAudioTrackEnabled(0));

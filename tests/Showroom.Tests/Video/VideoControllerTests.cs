@@ -31,7 +31,7 @@ public class VideoControllerTests
             Assert.True(host.StepUntil(() => !player.IsPlaying));
             Assert.Single(host.LogLines, "Event for movie end called");
             Assert.True(loading.ActiveSelf);
-            Assert.Equal("Film", Prefs.GetString("CurrentLevel"));
+            Assert.Equal("Film", Prefs.GetString(PrefKeys.CurrentLevel));
 
             Assert.True(host.StepUntil(() => host.World.Scenes.ActiveSceneName == "Next", 5f));
         }

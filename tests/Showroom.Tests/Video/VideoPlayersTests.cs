@@ -25,7 +25,7 @@ public class VideoPlayersTests
                 var fade = new AnimatorController("IntroPanel").AddState("Shown", null).AddState("Faded", null)
                     .AddAnyStateTransition("Faded", "FadeOUT");
                 var surface = new SceneNode("IntroSurface", panel);
-                var player = surface.AddComponent<VideoPlayer>(p => { p.PlayOnAwake = false; p.Clip = clip; });
+                var player = surface.AddComponent<VideoPlayer>(p => { p.StartWhenActivated = false; p.Clip = clip; });
                 var sound = surface.AddComponent<AudioSource>();
                 var picture = surface.AddComponent<RawImage>();
                 Intro = surface.AddComponent<VideoPlayers>(v => { v.vPlayer = player; v.aSource = sound; v.rImage = picture; });
@@ -56,16 +56,16 @@ public class VideoPlayersTests
         scene.Host.StepFrames(2);
         var player = scene.Player;
         Assert.True(player.IsPlaying);
-        Assert.False(player.PlayOnAwake);
+        Assert.False(player.StartWhenActivated);
         Assert.Same(scene.Intro.aSource, player.GetTargetAudioSource(0));
         Assert.True(scene.Intro.aSource!.IsPlaying);
         Assert.Same(player.Texture, scene.Intro.rImage!.Texture);
         Assert.Same(scene.Menu, scene.Intro.MS);
         Assert.False(scene.Menu.KorvanLogo!.ActiveSelf);
-        Assert.Equal(0, Prefs.GetInt("PanelShow"));
+        Assert.Equal(0, Prefs.GetInt(PrefKeys.PanelShow));
 
         Assert.True(scene.Host.StepUntil(() => !player.IsPlaying));
-        Assert.Equal(1, Prefs.GetInt("PanelShow"));
+        Assert.Equal(1, Prefs.GetInt(PrefKeys.PanelShow));
         Assert.True(scene.Menu.KorvanLogo.ActiveSelf);
         Assert.True(scene.Menu.btnModeSelections!.Node.ActiveSelf);
         Assert.Contains(scene.Menu.VideoPanelAnim!.FiredTriggers, t => t.Name == "FadeOUT");
@@ -86,7 +86,7 @@ public class VideoPlayersTests
         Assert.True(scene.Host.StepUntil(() => !scene.Player.IsPlaying));
         scene.Host.StepSeconds(0.5f);
 
-        Assert.Equal(0, Prefs.GetInt("PanelShow"));
+        Assert.Equal(0, Prefs.GetInt(PrefKeys.PanelShow));
         Assert.False(scene.Menu.KorvanLogo!.ActiveSelf);
         Assert.True(scene.Menu.videoPanel!.ActiveSelf);
     }

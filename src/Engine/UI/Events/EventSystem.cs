@@ -26,14 +26,14 @@ public sealed class EventSystem : IFrameSystem
     private static readonly Action<IPointerUpHandler, PointerEventData> SendUp = static (h, e) => h.OnPointerUp(e);
     private static readonly Action<IPointerClickHandler, PointerEventData> SendClick = static (h, e) => h.OnPointerClick(e);
     private static readonly Action<IPointerHoverHandler, PointerEventData> SendHover = static (h, e) => h.OnPointerHover(e);
-    private static readonly Action<IInitializePotentialDragHandler, PointerEventData> SendInitDrag = static (h, e) => h.OnInitializePotentialDrag(e);
+    private static readonly Action<IDragCandidateHandler, PointerEventData> SendInitDrag = static (h, e) => h.OnDragCandidate(e);
     private static readonly Action<IBeginDragHandler, PointerEventData> SendBeginDrag = static (h, e) => h.OnBeginDrag(e);
     private static readonly Action<IDragHandler, PointerEventData> SendDrag = static (h, e) => h.OnDrag(e);
     private static readonly Action<IEndDragHandler, PointerEventData> SendEndDrag = static (h, e) => h.OnEndDrag(e);
     private static readonly Action<IScrollHandler, PointerEventData> SendScroll = static (h, e) => h.OnScroll(e);
     private static readonly Action<ISelectHandler, BaseEventData> SendSelect = static (h, e) => h.OnSelect(e);
     private static readonly Action<IDeselectHandler, BaseEventData> SendDeselect = static (h, e) => h.OnDeselect(e);
-    private static readonly Action<IUpdateSelectedHandler, BaseEventData> SendUpdateSelected = static (h, e) => h.OnUpdateSelected(e);
+    private static readonly Action<ISelectedTickHandler, BaseEventData> SendUpdateSelected = static (h, e) => h.OnSelectedTick(e);
 
     private readonly World _world;
     private readonly List<Canvas> _canvases = new();

@@ -17,7 +17,7 @@ public static class ShowroomStage
         RenderSettings.ReflectionIntensity = 0.8f;
         RenderSettings.RecomputeAmbient();
 
-        var camera = new SceneNode("Main Camera") { Tag = Camera.MainCameraTag, LocalPosition = new Vector3(10.5f, 3.4f, 9.5f) };
+        var camera = new SceneNode("Main Camera") { Tag = Camera.MainTag, LocalPosition = new Vector3(10.5f, 3.4f, 9.5f) };
         camera.AddComponent<Camera>(c => { c.FieldOfView = 42f; c.Clear = CameraClear.Sky; });
         camera.LookAt(new Vector3(0, 1.7f, -0.3f));
 

@@ -23,8 +23,8 @@ public static class VideoPanelBuilder
         var surface = new SceneNode("VideoSurface", panel);
         RectTransform.Of(surface).Stretch(size is null ? 0 : 8);
         var picture = surface.AddComponent<RawImage>(r => { r.Color = Color.White; r.RaycastTarget = false; });
-        var player = surface.AddComponent<VideoPlayer>(p => p.PlayOnAwake = false);
-        var sound = surface.AddComponent<AudioSource>(a => a.PlayOnAwake = false);
+        var player = surface.AddComponent<VideoPlayer>(p => p.StartWhenActivated = false);
+        var sound = surface.AddComponent<AudioSource>(a => a.StartWhenActivated = false);
         // The picture eases in when playback starts.
         var intro = new AnimationClip("video start")
             .AddCurve("", AnimatedProperties.GraphicColor + ".a", CurveInterpolation.Smooth, new Keyframe(0f, 0f), new Keyframe(0.35f, 1f));

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Engine.Tests.Gestures;
 
-public class FingerGestureTests
+public class TouchGestureTests
 {
     private static HeadlessHost Start()
     {
@@ -21,7 +21,7 @@ public class FingerGestureTests
         host.Input.FingerMove(0, a1);
         host.Input.FingerMove(1, b1);
         host.StepFrames(1);
-        return FingerGestures.Current;
+        return TouchGestures.Current;
     }
 
     [Theory]
@@ -52,21 +52,21 @@ public class FingerGestureTests
     public void OneFingerDragsButNeitherPinchesNorTwistsAndNoFingerMeasuresNothing()
     {
         using var host = Start();
-        Assert.Equal(GestureMeasures.None, FingerGestures.Current);
+        Assert.Equal(GestureMeasures.None, TouchGestures.Current);
 
         host.Input.FingerDown(0, new(100, 100));
         host.StepFrames(1);
-        Assert.Equal(Vector2.Zero, FingerGestures.DragDelta); // a finger that has just come down has not moved
+        Assert.Equal(Vector2.Zero, TouchGestures.DragDelta); // a finger that has just come down has not moved
         host.Input.FingerMove(0, new(140, 70));
         host.StepFrames(1);
-        Assert.Equal(new Vector2(40, -30), FingerGestures.DragDelta);
-        Assert.Equal(new Vector2(140, 70), FingerGestures.ScreenCenter);
-        Assert.Equal(1f, FingerGestures.PinchScale);
-        Assert.Equal(0f, FingerGestures.TwistDegrees);
+        Assert.Equal(new Vector2(40, -30), TouchGestures.DragDelta);
+        Assert.Equal(new Vector2(140, 70), TouchGestures.ScreenCenter);
+        Assert.Equal(1f, TouchGestures.PinchScale);
+        Assert.Equal(0f, TouchGestures.TwistDegrees);
 
         host.Input.FingerUp(0);
         host.StepFrames(1);
-        Assert.Equal(GestureMeasures.None, FingerGestures.Current);
+        Assert.Equal(GestureMeasures.None, TouchGestures.Current);
     }
 
     [Fact]
@@ -76,8 +76,8 @@ public class FingerGestureTests
         TwoFingers(host, new(900, 500), new(1100, 500), new(900, 500), new(1100, 500));
         host.Input.FingerUp(1);
         host.StepFrames(1);
-        Assert.Equal(Vector2.Zero, FingerGestures.DragDelta);
-        Assert.Equal(new Vector2(900, 500), FingerGestures.ScreenCenter);
+        Assert.Equal(Vector2.Zero, TouchGestures.DragDelta);
+        Assert.Equal(new Vector2(900, 500), TouchGestures.ScreenCenter);
     }
 
     [Theory]
@@ -87,11 +87,11 @@ public class FingerGestureTests
     public void TheMouseWheelCountsAsAPinch(float perNotch, float notches, float expected)
     {
         using var host = Start();
-        FingerGestures.WheelPinchPerNotch = perNotch;
+        TouchGestures.WheelPinchPerNotch = perNotch;
         host.Input.ScrollWheel(notches);
         host.StepFrames(1);
-        Assert.Equal(expected, FingerGestures.PinchScale, 4);
+        Assert.Equal(expected, TouchGestures.PinchScale, 4);
         host.StepFrames(1);
-        Assert.Equal(1f, FingerGestures.PinchScale);
+        Assert.Equal(1f, TouchGestures.PinchScale);
     }
 }

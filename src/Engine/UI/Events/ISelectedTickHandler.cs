@@ -1,7 +1,7 @@
 namespace Engine;
 
 /// <summary>Sent every frame to the selected element (text input reads typed characters here).</summary>
-public interface IUpdateSelectedHandler : IEventSystemHandler
+public interface ISelectedTickHandler : IEventSystemHandler
 {
-    void OnUpdateSelected(BaseEventData eventData);
+    void OnSelectedTick(BaseEventData eventData);
 }

@@ -8,7 +8,7 @@ namespace Engine;
 /// longer count. On the desktop the mouse wheel can stand in for a two-finger pinch: each notch away
 /// from the user spreads by <see cref="WheelPinchPerNotch"/>, each notch towards it closes by as much.
 /// </summary>
-public static class FingerGestures
+public static class TouchGestures
 {
     /// <summary>The pinch of one wheel notch (0.1: 10 % larger); 0 leaves the wheel out of the pinch.</summary>
     public static float WheelPinchPerNotch = DefaultWheelPinchPerNotch;
@@ -68,7 +68,7 @@ public static class FingerGestures
                 }
             }
             if (lastSpread > 1e-6f && spread > 1e-6f) pinch = spread / lastSpread;
-            if (turning > 0) twist = turned / turning * Angles.Rad2Deg;
+            if (turning > 0) twist = turned / turning * Angles.RadiansToDegrees;
         }
         return new GestureMeasures(n, center, center - lastCenter, pinch * wheelPinch, twist);
     }

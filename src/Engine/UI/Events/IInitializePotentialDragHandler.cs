@@ -1,7 +1,0 @@
-namespace Engine;
-
-/// <summary>A press landed where a drag may start; sent before any drag event.</summary>
-public interface IInitializePotentialDragHandler : IEventSystemHandler
-{
-    void OnInitializePotentialDrag(PointerEventData eventData);
-}
