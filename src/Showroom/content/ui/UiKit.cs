@@ -119,4 +119,26 @@ public static class UiKit
         else Label(node, "Caption", caption, fontSize, textColor ?? Color.White, TextAnchor.MiddleCenter, bold: true);
         return button;
     }
+
+    // ---- the same pieces placed by one value -------------------------------------------------
+
+    public static SceneNode Group(SceneNode parent, string name, UiPlace at) => Group(parent, name, at.Anchor, at.Offset, at.Size);
+
+    public static Image Panel(SceneNode parent, string name, UiPlace at, Color color, Sprite? sprite = null) =>
+        Panel(parent, name, at.Anchor, at.Offset, at.Size, color, sprite);
+
+    public static Image Picture(SceneNode parent, string name, Sprite sprite, UiPlace at, Color? color = null, bool hit = false) =>
+        Picture(parent, name, sprite, at.Anchor, at.Offset, at.Size, color, hit);
+
+    public static Text Label(SceneNode parent, string name, string text, float size, Color color, UiPlace at,
+        TextAnchor align = TextAnchor.MiddleCenter, bool bold = false) =>
+        Label(parent, name, text, size, color, align, bold, at.Anchor, at.Offset, at.Size);
+
+    /// <summary>A round icon button; its diameter is the place's width.</summary>
+    public static Button IconButton(SceneNode parent, string name, Sprite icon, UiPlace at, Color? background = null, Color? iconColor = null) =>
+        IconButton(parent, name, icon, at.Anchor, at.Offset, at.Size.X, background, iconColor);
+
+    public static Button PillButton(SceneNode parent, string name, string caption, UiPlace at,
+        Color? background = null, Sprite? icon = null, float fontSize = 30f, Color? textColor = null) =>
+        PillButton(parent, name, caption, at.Anchor, at.Offset, at.Size, background, icon, fontSize, textColor);
 }
