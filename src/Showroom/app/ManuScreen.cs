@@ -47,7 +47,7 @@ public sealed class ManuScreen : Component
     public Animator? ModeSelectionAnimation;
     public Sprite? btnModeSelect_sprite, btnModeUnSelect_sprite;
     public Sprite? MusicOn, MusicOff;
-    public string virtualdriveScene = "VRCBVirtualDrive";
+    public string virtualdriveScene = SceneNames.VrCardboardVirtualDrive;
     public SceneNode? VideoPlanes;
     public SceneNode? IntroVideo;
     public List<VideoClip?> videoClips = new();
@@ -165,13 +165,13 @@ public sealed class ManuScreen : Component
 
     public void btnARClick()
     {
-        ChangeSceneTo("ManualTruck");
+        ChangeSceneTo(SceneNames.MarkerlessAr);
         Click();
     }
 
     public void btn3DClick()
     {
-        ChangeSceneTo("3DTruck");
+        ChangeSceneTo(SceneNames.Showroom3D);
         Click();
     }
 
@@ -284,7 +284,7 @@ public sealed class ManuScreen : Component
         if (!IsMusicOn_Off) DoorEnterSound?.Play();
         blackBGFade?.SetActive(true);
         yield return new WaitSeconds(0.5f);
-        ChangeSceneTo("3DTruck");
+        ChangeSceneTo(SceneNames.Showroom3D);
         yield return new WaitSeconds(0.5f);
         blackBGFade?.SetActive(false);
     }

@@ -11,7 +11,7 @@ namespace Showroom;
 /// </summary>
 public static class MainMenuScene
 {
-    public const string Name = SceneCatalog.EntryScene;
+    public const string Name = SceneNames.MainMenu;
     public const string IntroClip = "video/intro.mp4";
     public const string ProductClip = "video/product.mp4";
 

@@ -5,7 +5,7 @@ namespace Showroom;
 /// <summary>Every scene of the showroom, by name.</summary>
 public static class SceneCatalog
 {
-    public const string EntryScene = "ManuScreen2015";
+    public const string EntryScene = SceneNames.MainMenu;
 
     public static IEnumerable<SceneDefinition> All(string contentRoot)
     {

@@ -9,7 +9,7 @@ public class SceneRenderingTests(DesktopWindow window)
     [Theory]
     [InlineData(SampleScene.Name, null)]
     // The main menu opens on its intro film, which fades in from black: check the picture two seconds in.
-    [InlineData(MainMenuScene.Name, "IntroSurface")]
+    [InlineData(SceneNames.MainMenu, "IntroSurface")]
     public void ASceneDrawsAFullPicture(string scene, string? filmNode)
     {
         window.Load(scene);

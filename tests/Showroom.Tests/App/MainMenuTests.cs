@@ -11,7 +11,7 @@ public class MainMenuTests
         run.World.MakeCurrent();
         var tracking = new SceneNode("ARCamera").AddComponent<ArCameraBehaviour>();
         run.World.MarkPersistent(tracking.Node);
-        run.Host.LoadScene(MainMenuScene.Name);
+        run.Host.LoadScene(SceneNames.MainMenu);
         var menu = run.Menu;
 
         Assert.True(menu.videoPanel!.ActiveInHierarchy);
@@ -41,7 +41,7 @@ public class MainMenuTests
         run.Host.StepSeconds(0.45f);
         Assert.False(menu.videoPanel.ActiveSelf);
 
-        run.GoDirect("3DTruck");
+        run.GoDirect(SceneNames.Showroom3D);
         run.Revisit();
         menu = run.Menu;
         Assert.False(menu.videoPanel!.ActiveSelf);
@@ -58,7 +58,7 @@ public class MainMenuTests
     public void ALaterVisitOpensByTheStoredPanelState(int panelShow, string? line, bool introShown, bool menuShown)
     {
         using var run = new MenuRun();
-        run.GoDirect("3DTruck");
+        run.GoDirect(SceneNames.Showroom3D);
         run.Prefs.SetInt(PrefKeys.PanelShow, panelShow);
         int before = run.Host.LogLinesAt(LogLevel.Info).Count(l => l.StartsWith("pannels"));
 
@@ -86,7 +86,7 @@ public class MainMenuTests
         Assert.Equal(0, run.Prefs.GetInt(PrefKeys.PanelShow));
         run.Host.Relaunch();
         Assert.Equal(0, run.Prefs.GetInt(PrefKeys.PanelShow)); // as stored at the quit
-        run.Host.LoadScene(MainMenuScene.Name);
+        run.Host.LoadScene(SceneNames.MainMenu);
         Assert.True(run.Menu.videoPanel!.ActiveInHierarchy);
         Assert.Contains("pannels show is open", run.Host.LogLinesAt(LogLevel.Info));
     }
@@ -209,7 +209,7 @@ public class MainMenuTests
         Assert.Equal(!muted, run.Music.Enabled);
         Assert.Equal(!muted, run.Music.IsPlaying);
 
-        run.GoDirect("3DTruck");
+        run.GoDirect(SceneNames.Showroom3D);
         ManuScreen.IsMusicOn_Off = !muted; // whatever a scene left there, the next menu applies the count
         run.Revisit();
         menu = run.Menu;
@@ -252,14 +252,14 @@ public class MainMenuTests
         Assert.Equal(muted ? null : coverOn, door);
         Assert.InRange(loading!.Value - coverOn.Value, 0.48f, 0.53f);
         Assert.InRange(coverOff!.Value - coverOn.Value, 0.98f, 1.03f);
-        Assert.Equal(MainMenuScene.Name, run.Prefs.GetString(PrefKeys.CurrentLevel));
-        run.StepUntilScene("3DTruck");
+        Assert.Equal(SceneNames.MainMenu, run.Prefs.GetString(PrefKeys.CurrentLevel));
+        run.StepUntilScene(SceneNames.Showroom3D);
     }
 
     [Theory]
-    [InlineData(nameof(ManuScreen.btnAR), "ManualTruck")]
-    [InlineData(nameof(ManuScreen.btn3D), "3DTruck")]
-    [InlineData(nameof(ManuScreen.btnVR_Ok), "VRCBVirtualDrive")]
+    [InlineData(nameof(ManuScreen.btnAR), SceneNames.MarkerlessAr)]
+    [InlineData(nameof(ManuScreen.btn3D), SceneNames.Showroom3D)]
+    [InlineData(nameof(ManuScreen.btnVR_Ok), SceneNames.VrCardboardVirtualDrive)]
     public void TheModeButtonsShowTheLoadingImageAndChangeScene(string button, string scene)
     {
         using var run = new MenuRun();
@@ -272,7 +272,7 @@ public class MainMenuTests
 
         Assert.True(menu.imgLoding!.ActiveInHierarchy);
         Assert.Equal(button != nameof(ManuScreen.btnVR_Ok), menu.VRModePopUp.ActiveSelf);
-        Assert.Equal(MainMenuScene.Name, run.Prefs.GetString(PrefKeys.CurrentLevel));
+        Assert.Equal(SceneNames.MainMenu, run.Prefs.GetString(PrefKeys.CurrentLevel));
         run.StepUntilScene(scene);
     }
 

@@ -8,7 +8,7 @@ namespace Showroom.Tests.App;
 /// </summary>
 internal sealed class MenuRun : IDisposable
 {
-    public static readonly string[] Destinations = { "3DTruck", "ManualTruck", "VRCBVirtualDrive", "Interior" };
+    public static readonly string[] Destinations = { SceneNames.Showroom3D, SceneNames.MarkerlessAr, SceneNames.VrCardboardVirtualDrive, SceneNames.Interior };
 
     public HeadlessHost Host { get; }
     public World World => Host.World;
@@ -18,7 +18,7 @@ internal sealed class MenuRun : IDisposable
     {
         Host = ShowroomHost.Create();
         foreach (var d in Destinations) Host.Register(StandInScene.Definition(d));
-        if (load) Host.LoadScene(MainMenuScene.Name);
+        if (load) Host.LoadScene(SceneNames.MainMenu);
     }
 
     public ManuScreen Menu => World.FindComponent<ManuScreen>() ?? throw new InvalidOperationException("The main menu is not running.");
@@ -47,7 +47,7 @@ internal sealed class MenuRun : IDisposable
         Assert.Equal(scene, ActiveScene);
     }
 
-    public void Revisit() => GoDirect(MainMenuScene.Name);
+    public void Revisit() => GoDirect(SceneNames.MainMenu);
 
     public void StepUntilScene(string scene, float maxSeconds = 5f) =>
         Assert.True(Host.StepUntil(() => ActiveScene == scene, maxSeconds), $"\"{scene}\" did not take over; \"{ActiveScene}\" runs.");

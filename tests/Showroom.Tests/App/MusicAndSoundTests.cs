@@ -29,7 +29,7 @@ public class MusicAndSoundTests
         using var run = new MenuRun(load: false);
         StoreVisit(run.Prefs);
 
-        run.Host.LoadScene(MainMenuScene.Name);
+        run.Host.LoadScene(SceneNames.MainMenu);
 
         AssertChoicesReset(run.Prefs);
         Assert.All(RunFlags, k => Assert.Equal(0, run.Prefs.GetInt(k)));
@@ -46,7 +46,7 @@ public class MusicAndSoundTests
         Assert.True(run.Music.IsPlaying);
         float playedBefore = run.Music.Time;
 
-        run.GoDirect("3DTruck");
+        run.GoDirect(SceneNames.Showroom3D);
         StoreVisit(run.Prefs);
         run.Revisit();
         run.Host.StepFrames(2);

@@ -16,25 +16,25 @@ public class SceneNavigationTests
         var changer = run.Changer;
         var fill = changer.loadingFill!;
 
-        changer.ChangeScene("3DTruck");
+        changer.ChangeScene(SceneNames.Showroom3D);
 
         Assert.True(changer.loadingUI!.ActiveInHierarchy);
         Assert.Equal("LOADING...", changer.loadingText!.Value);
-        Assert.Equal(MainMenuScene.Name, run.Prefs.GetString(PrefKeys.CurrentLevel));
+        Assert.Equal(SceneNames.MainMenu, run.Prefs.GetString(PrefKeys.CurrentLevel));
 
         // Per frame until the switch: the bar, and the progress lines written in that frame.
         var frames = new List<(float Fill, float[] Lines)>();
         int seen = run.World.Log.Entries.Count;
-        while (run.ActiveScene == MainMenuScene.Name && frames.Count < 600)
+        while (run.ActiveScene == SceneNames.MainMenu && frames.Count < 600)
         {
             run.Host.StepFrames(1);
             var entries = run.World.Log.Entries;
             var lines = new List<float>();
             for (; seen < entries.Count; seen++)
                 if (TryProgress(entries[seen], out var p)) lines.Add(p);
-            if (run.ActiveScene == MainMenuScene.Name) frames.Add((fill.FillAmount, lines.ToArray()));
+            if (run.ActiveScene == SceneNames.MainMenu) frames.Add((fill.FillAmount, lines.ToArray()));
         }
-        Assert.Equal("3DTruck", run.ActiveScene);
+        Assert.Equal(SceneNames.Showroom3D, run.ActiveScene);
 
         // One second passes before the load begins.
         int first = frames.FindIndex(f => f.Lines.Length > 0);
@@ -53,71 +53,71 @@ public class SceneNavigationTests
         Assert.Equal(new[] { 0.9f }, frames.Skip(full).SelectMany(f => f.Lines), new Approx());
 
         // The record was written by the change and again, with the same name, when the menu was unloaded.
-        Assert.Equal(MainMenuScene.Name, run.Prefs.GetString(PrefKeys.CurrentLevel));
+        Assert.Equal(SceneNames.MainMenu, run.Prefs.GetString(PrefKeys.CurrentLevel));
     }
 
     [Theory]
     [InlineData("NoSuchScene")]
-    [InlineData("ManuScreen")]
+    [InlineData(SceneNames.MainMenuShort)]
     [InlineData("")]
     public void AnUnknownSceneIsLoggedAndTheMenuRunsOnWithTheOverlayHiddenAndTheRecordAsItWas(string target)
     {
         using var run = new MenuRun();
-        run.Prefs.SetString(PrefKeys.CurrentLevel, "Interior");
+        run.Prefs.SetString(PrefKeys.CurrentLevel, SceneNames.Interior);
 
         run.Changer.ChangeScene(target);
         run.Host.StepSeconds(1.2f);
 
         Assert.Contains(run.Host.LogLinesAt(LogLevel.Error), l => l.Contains($"\"{target}\" is not part of the application"));
-        Assert.Equal(MainMenuScene.Name, run.ActiveScene);
+        Assert.Equal(SceneNames.MainMenu, run.ActiveScene);
         Assert.False(run.Changer.loadingUI!.ActiveSelf);
-        Assert.Equal("Interior", run.Prefs.GetString(PrefKeys.CurrentLevel));
+        Assert.Equal(SceneNames.Interior, run.Prefs.GetString(PrefKeys.CurrentLevel));
 
         // The menu still answers, and the next change goes through.
         run.Host.PressKey(Key.Escape);
         Assert.True(run.Menu.ExitPopup!.ActiveSelf);
-        run.Changer.ChangeScene("3DTruck");
-        run.StepUntilScene("3DTruck");
-        Assert.Equal(MainMenuScene.Name, run.Prefs.GetString(PrefKeys.CurrentLevel));
+        run.Changer.ChangeScene(SceneNames.Showroom3D);
+        run.StepUntilScene(SceneNames.Showroom3D);
+        Assert.Equal(SceneNames.MainMenu, run.Prefs.GetString(PrefKeys.CurrentLevel));
     }
 
     [Fact]
     public void BackButtonsReturnToTheSceneLeftLastAlsoAfterADirectLoad()
     {
         using var run = new MenuRun();
-        run.Changer.ChangeScene("3DTruck");
-        run.StepUntilScene("3DTruck");
-        Assert.Equal(MainMenuScene.Name, run.Prefs.GetString(PrefKeys.CurrentLevel));
+        run.Changer.ChangeScene(SceneNames.Showroom3D);
+        run.StepUntilScene(SceneNames.Showroom3D);
+        Assert.Equal(SceneNames.MainMenu, run.Prefs.GetString(PrefKeys.CurrentLevel));
 
         // A load without the loading screen is recorded by the record keeper alone.
-        run.GoDirect("Interior");
-        Assert.Equal("3DTruck", run.Prefs.GetString(PrefKeys.CurrentLevel));
+        run.GoDirect(SceneNames.Interior);
+        Assert.Equal(SceneNames.Showroom3D, run.Prefs.GetString(PrefKeys.CurrentLevel));
 
         run.Host.ClickButton("Back");
-        run.StepUntilScene("3DTruck");
-        Assert.Equal("Interior", run.Prefs.GetString(PrefKeys.CurrentLevel));
+        run.StepUntilScene(SceneNames.Showroom3D);
+        Assert.Equal(SceneNames.Interior, run.Prefs.GetString(PrefKeys.CurrentLevel));
 
         run.Host.ClickButton("Back");
-        run.StepUntilScene("Interior");
-        Assert.Equal("3DTruck", run.Prefs.GetString(PrefKeys.CurrentLevel));
-        Assert.Equal("3DTruck", SceneStatusScript.instance!.unloadSceneName);
-        Assert.Equal("Interior", SceneStatusScript.instance.loadSceneName);
+        run.StepUntilScene(SceneNames.Interior);
+        Assert.Equal(SceneNames.Showroom3D, run.Prefs.GetString(PrefKeys.CurrentLevel));
+        Assert.Equal(SceneNames.Showroom3D, SceneStatusScript.instance!.unloadSceneName);
+        Assert.Equal(SceneNames.Interior, SceneStatusScript.instance.loadSceneName);
     }
 
     [Fact]
     public void DirectlyAfterLaunchTheBackButtonLeadsToTheMainMenuAndClicksEvenWhenMuted()
     {
         using var host = ShowroomHost.Create();
-        host.Register(StandInScene.Definition("AR", firstOfRun: true));
-        host.LoadScene("AR");
-        Assert.Equal(MainMenuScene.Name, host.World.Prefs.GetString(PrefKeys.CurrentLevel));
+        host.Register(StandInScene.Definition(SceneNames.ArHub, firstOfRun: true));
+        host.LoadScene(SceneNames.ArHub);
+        Assert.Equal(SceneNames.MainMenu, host.World.Prefs.GetString(PrefKeys.CurrentLevel));
 
         ManuScreen.IsMusicOn_Off = true;
         host.ClickButton("Back");
 
         Assert.True(host.Find("Controller")!.GetComponent<AudioSource>()!.IsPlaying);
-        Assert.True(host.StepUntil(() => host.World.Scenes.ActiveSceneName == MainMenuScene.Name));
-        Assert.Equal("AR", host.World.Prefs.GetString(PrefKeys.CurrentLevel));
+        Assert.True(host.StepUntil(() => host.World.Scenes.ActiveSceneName == SceneNames.MainMenu));
+        Assert.Equal(SceneNames.ArHub, host.World.Prefs.GetString(PrefKeys.CurrentLevel));
     }
 
     [Fact]
@@ -125,18 +125,18 @@ public class SceneNavigationTests
     {
         using var run = new MenuRun();
         var keeper = SceneStatusScript.instance!;
-        run.GoDirect("3DTruck");
+        run.GoDirect(SceneNames.Showroom3D);
 
         run.Revisit();
 
-        Assert.Equal("3DTruck", run.Prefs.GetString(PrefKeys.CurrentLevel));
+        Assert.Equal(SceneNames.Showroom3D, run.Prefs.GetString(PrefKeys.CurrentLevel));
         Assert.Same(keeper, SceneStatusScript.instance);
         Assert.True(EngineObject.IsLive(keeper));
         Assert.Single(run.World.AllNodes(), n => n.Name == "SceneStatus" && !n.IsDestroyed);
 
         // The first keeper still records every change.
-        run.GoDirect("Interior");
-        Assert.Equal(MainMenuScene.Name, run.Prefs.GetString(PrefKeys.CurrentLevel));
+        run.GoDirect(SceneNames.Interior);
+        Assert.Equal(SceneNames.MainMenu, run.Prefs.GetString(PrefKeys.CurrentLevel));
     }
 
     private sealed class Approx : IEqualityComparer<float>
