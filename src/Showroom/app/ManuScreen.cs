@@ -35,7 +35,7 @@ public sealed class ManuScreen : Component
     public Button? btnAR, btn3D, btnVR;
     public Button? btnVR_Ok, btnVR_CrossButton, btnVrClose;
     public Button? btnIntroVideo, btnProductVideo;
-    public Button? btnModeSelections;
+    public Button? btnModeSelections, btnEnterShowroom;
     public Button? btnSkip;
     public Button? MbtnMusicOnOff;
     public Button? btnExitYes, btnExitNo;
@@ -100,6 +100,7 @@ public sealed class ManuScreen : Component
         btnVrClose?.OnClick.AddListener(OnVrPopupCloseClick);
         btnVR_Ok?.OnClick.AddListener(btnVR_OkClick);
         btnModeSelections?.OnClick.AddListener(IsModeSelectionsClick);
+        btnEnterShowroom?.OnClick.AddListener(btnShowroomClick);
         btnIntroVideo?.OnClick.AddListener(btnIntroVideoClick);
         btnProductVideo?.OnClick.AddListener(btnProductVideoClick);
         btnSkip?.OnClick.AddListener(btnSkipClick);

@@ -116,8 +116,8 @@ public class FadeAndUtilityTests
         SceneNode panel = null!;
         using var host = Scene(canvas =>
         {
-            panel = UiKit.Group(canvas, "Panel", UiKit.Center, Vector2.Zero, new Vector2(400, 400));
-            var view = UiKit.Group(panel, "View", UiKit.Center, Vector2.Zero, new Vector2(400, 400));
+            panel = UiKit.Group(canvas, "Panel", UiPlace.At(UiKit.Center, 0, 0, 400, 400));
+            var view = UiKit.Group(panel, "View", UiPlace.At(UiKit.Center, 0, 0, 400, 400));
             var content = new SceneNode("Content", view);
             var rect = RectTransform.Of(content);
             rect.AnchorMin = new Vector2(0, 1);

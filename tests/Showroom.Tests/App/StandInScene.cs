@@ -22,7 +22,7 @@ internal static class StandInScene
         var changer = root.AddComponent<ChangeSceneAsync>();
         var click = root.AddComponent<AudioSource>(a => a.Clip = SoundBank.Click);
         var canvas = UiKit.Canvas("Canvas", parent: root);
-        var back = UiKit.PillButton(canvas, "Back", "BACK", UiKit.TopLeft, new Vector2(160, -80), new Vector2(240, 80));
+        var back = UiKit.PillButton(canvas, "Back", "BACK", UiPlace.At(UiKit.TopLeft, 160, -80, 240, 80));
         root.AddComponent<SceneLoaderController>(b => { b.button = back; b.clickAS = click; });
         var loading = LoadingOverlayBuilder.Build(root);
         changer.loadingUI = loading.Overlay;

@@ -15,7 +15,7 @@ internal sealed class VideoPanelScene : IDisposable
     private readonly bool _blockedBefore;
 
     public HeadlessHost Host { get; }
-    public VideoPanelBuilder.Parts Panel { get; private set; } = null!;
+    public VideoPanelNodes Panel { get; private set; } = null!;
     public ClipCaller Caller { get; private set; } = null!;
     public VideoClip Clip { get; }
     public Truck3D? Showroom { get; private set; }

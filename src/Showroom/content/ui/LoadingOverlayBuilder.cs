@@ -1,5 +1,5 @@
-using System.Numerics;
 using Engine;
+using static Showroom.UiPlace;
 
 namespace Showroom;
 
@@ -9,26 +9,35 @@ namespace Showroom;
 /// </summary>
 public static class LoadingOverlayBuilder
 {
-    public sealed record Parts(SceneNode Overlay, Image Fill, Text Caption, SceneNode LoadingImage);
-
-    public static Parts Build(SceneNode parent)
+    public static LoadingOverlayNodes Build(SceneNode parent)
     {
         var canvas = UiKit.Canvas("LoadingCanvas", sortOrder: 100, parent: parent);
         var overlay = UiKit.Fill(canvas, "LoadingUI", Palette.DeepNavy);
-        var image = UiKit.Group(overlay, "imgLoding", UiKit.Center, new Vector2(0, 80), new Vector2(600, 300));
-        UiKit.Picture(image, "Glow", Icons.Glow, UiKit.Center, Vector2.Zero, new Vector2(700, 420), Palette.Red.WithAlpha(0.35f));
-        UiKit.Picture(image, "Mark", Icons.LogoMark, UiKit.Center, new Vector2(0, 40), new Vector2(150, 150), Palette.Red);
-        UiKit.Label(image, "Brand", "KORVAN", 72, Color.White, TextAnchor.MiddleCenter, bold: true,
-            UiKit.Center, new Vector2(0, -80), new Vector2(600, 100));
-        var caption = UiKit.Label(overlay, "Caption", "LOADING...", 30, Palette.Steel, TextAnchor.MiddleCenter, bold: true,
-            UiKit.Center, new Vector2(0, -150), new Vector2(600, 50));
-        UiKit.Panel(overlay, "Track", UiKit.Center, new Vector2(0, -210), new Vector2(640, 14), new Color(1, 1, 1, 0.15f), Icons.Pill);
-        var fill = UiKit.Picture(overlay, "Fill", Icons.White, UiKit.Center, new Vector2(0, -210), new Vector2(640, 14), Palette.Red);
+        var image = BuildBrand(overlay);
+        var caption = UiKit.Label(overlay, "Caption", "LOADING...", 30, Palette.Steel, At(UiKit.Center, 0, -150, 600, 50), bold: true);
+        var fill = BuildFillBar(overlay);
+        overlay.SetActive(false);
+        return new LoadingOverlayNodes(overlay, fill, caption, image);
+    }
+
+    private static SceneNode BuildBrand(SceneNode overlay)
+    {
+        var image = UiKit.Group(overlay, "imgLoding", At(UiKit.Center, 0, 80, 600, 300));
+        UiKit.Picture(image, "Glow", Icons.Glow, At(UiKit.Center, 0, 0, 700, 420), Palette.Red.WithAlpha(0.35f));
+        UiKit.Picture(image, "Mark", Icons.LogoMark, At(UiKit.Center, 0, 40, 150, 150), Palette.Red);
+        UiKit.Label(image, "Brand", "KORVAN", 72, Color.White, At(UiKit.Center, 0, -80, 600, 100), bold: true);
+        return image;
+    }
+
+    private static Image BuildFillBar(SceneNode overlay)
+    {
+        var bar = At(UiKit.Center, 0, -210, 640, 14);
+        UiKit.Panel(overlay, "Track", bar, new Color(1, 1, 1, 0.15f), Icons.Pill);
+        var fill = UiKit.Picture(overlay, "Fill", Icons.White, bar, Palette.Red);
         fill.PreserveAspect = false;
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
-        overlay.SetActive(false);
-        return new Parts(overlay, fill, caption, image);
+        return fill;
     }
 }

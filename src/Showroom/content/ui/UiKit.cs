@@ -22,10 +22,10 @@ public static class UiKit
     }
 
     /// <summary>An empty rectangle (a group to show and hide, or to lay children out in).</summary>
-    public static SceneNode Group(SceneNode parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    public static SceneNode Group(SceneNode parent, string name, UiPlace at)
     {
         var node = new SceneNode(name, parent);
-        RectTransform.Of(node).Place(anchor, position, size);
+        Place(node, at);
         return node;
     }
 
@@ -38,10 +38,10 @@ public static class UiKit
     }
 
     /// <summary>A rounded panel (nine-sliced so its corners keep their radius).</summary>
-    public static Image Panel(SceneNode parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color, Sprite? sprite = null)
+    public static Image Panel(SceneNode parent, string name, UiPlace at, Color color, Sprite? sprite = null)
     {
         var node = new SceneNode(name, parent);
-        RectTransform.Of(node).Place(anchor, position, size);
+        Place(node, at);
         return node.AddComponent<Image>(i =>
         {
             i.Sprite = sprite ?? Icons.RoundedPanel;
@@ -50,10 +50,10 @@ public static class UiKit
         });
     }
 
-    public static Image Picture(SceneNode parent, string name, Sprite sprite, Vector2 anchor, Vector2 position, Vector2 size, Color? color = null, bool hit = false)
+    public static Image Picture(SceneNode parent, string name, Sprite sprite, UiPlace at, Color? color = null, bool hit = false)
     {
         var node = new SceneNode(name, parent);
-        RectTransform.Of(node).Place(anchor, position, size);
+        Place(node, at);
         return node.AddComponent<Image>(i =>
         {
             i.Sprite = sprite;
@@ -63,14 +63,21 @@ public static class UiKit
         });
     }
 
-    /// <summary>A text filling its parent (or a given rectangle); it does not catch the pointer.</summary>
+    /// <summary>A text in the given place; it does not catch the pointer.</summary>
+    public static Text Label(SceneNode parent, string name, string text, float size, Color color, UiPlace at,
+        TextAnchor align = TextAnchor.MiddleCenter, bool bold = false)
+        => MakeLabel(parent, name, text, size, color, align, bold, node => Place(node, at));
+
+    /// <summary>A text filling its parent; it does not catch the pointer.</summary>
     public static Text Label(SceneNode parent, string name, string text, float size, Color color,
-        TextAnchor align = TextAnchor.MiddleCenter, bool bold = false, Vector2? anchor = null, Vector2? position = null, Vector2? rectSize = null)
+        TextAnchor align = TextAnchor.MiddleCenter, bool bold = false)
+        => MakeLabel(parent, name, text, size, color, align, bold, node => RectTransform.Of(node).Stretch());
+
+    private static Text MakeLabel(SceneNode parent, string name, string text, float size, Color color, TextAnchor align, bool bold,
+        Action<SceneNode> place)
     {
         var node = new SceneNode(name, parent);
-        var rt = RectTransform.Of(node);
-        if (anchor is { } a) rt.Place(a, position ?? Vector2.Zero, rectSize ?? new Vector2(400, 60));
-        else rt.Stretch();
+        place(node);
         return node.AddComponent<Text>(t =>
         {
             t.Value = text;
@@ -91,54 +98,35 @@ public static class UiKit
         Disabled = new Color(0.6f, 0.6f, 0.6f, 0.5f),
     };
 
-    /// <summary>A round button with an icon on it.</summary>
-    public static Button IconButton(SceneNode parent, string name, Sprite icon, Vector2 anchor, Vector2 position, float diameter,
-        Color? background = null, Color? iconColor = null)
+    /// <summary>A round button with an icon on it; its diameter is the place's width.</summary>
+    public static Button IconButton(SceneNode parent, string name, Sprite icon, UiPlace at, Color? background = null, Color? iconColor = null)
     {
+        float diameter = at.Size.X;
         var node = new SceneNode(name, parent);
-        RectTransform.Of(node).Place(anchor, position, new Vector2(diameter, diameter));
+        Place(node, at with { Size = new Vector2(diameter, diameter) });
         node.AddComponent<Image>(i => { i.Sprite = Icons.Circle; i.Color = background ?? Palette.Red; });
         var button = node.AddComponent<Button>(b => b.Colors = Tints);
-        button.Image = Picture(node, "Icon", icon, Center, Vector2.Zero, new Vector2(diameter * 0.52f, diameter * 0.52f), iconColor ?? Color.White);
+        button.Image = Picture(node, "Icon", icon, UiPlace.At(Center, 0, 0, diameter * 0.52f, diameter * 0.52f), iconColor ?? Color.White);
         return button;
     }
 
     /// <summary>A pill-shaped button with a caption and an optional icon before it.</summary>
-    public static Button PillButton(SceneNode parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size,
+    public static Button PillButton(SceneNode parent, string name, string caption, UiPlace at,
         Color? background = null, Sprite? icon = null, float fontSize = 30f, Color? textColor = null)
     {
-        var node = Panel(parent, name, anchor, position, size, background ?? Palette.Red, Icons.Pill).Node;
+        var size = at.Size;
+        var node = Panel(parent, name, at, background ?? Palette.Red, Icons.Pill).Node;
         var button = node.AddComponent<Button>(b => b.Colors = Tints);
         float iconSize = size.Y * 0.5f;
         if (icon is not null)
         {
-            Picture(node, "Icon", icon, Left, new Vector2(size.Y * 0.55f, 0), new Vector2(iconSize, iconSize), textColor ?? Color.White);
-            Label(node, "Caption", caption, fontSize, textColor ?? Color.White, TextAnchor.MiddleCenter, bold: true,
-                Center, new Vector2(iconSize * 0.5f, 0), new Vector2(size.X - iconSize * 1.5f, size.Y));
+            Picture(node, "Icon", icon, UiPlace.At(Left, size.Y * 0.55f, 0, iconSize, iconSize), textColor ?? Color.White);
+            Label(node, "Caption", caption, fontSize, textColor ?? Color.White,
+                UiPlace.At(Center, iconSize * 0.5f, 0, size.X - iconSize * 1.5f, size.Y), bold: true);
         }
         else Label(node, "Caption", caption, fontSize, textColor ?? Color.White, TextAnchor.MiddleCenter, bold: true);
         return button;
     }
 
-    // ---- the same pieces placed by one value -------------------------------------------------
-
-    public static SceneNode Group(SceneNode parent, string name, UiPlace at) => Group(parent, name, at.Anchor, at.Offset, at.Size);
-
-    public static Image Panel(SceneNode parent, string name, UiPlace at, Color color, Sprite? sprite = null) =>
-        Panel(parent, name, at.Anchor, at.Offset, at.Size, color, sprite);
-
-    public static Image Picture(SceneNode parent, string name, Sprite sprite, UiPlace at, Color? color = null, bool hit = false) =>
-        Picture(parent, name, sprite, at.Anchor, at.Offset, at.Size, color, hit);
-
-    public static Text Label(SceneNode parent, string name, string text, float size, Color color, UiPlace at,
-        TextAnchor align = TextAnchor.MiddleCenter, bool bold = false) =>
-        Label(parent, name, text, size, color, align, bold, at.Anchor, at.Offset, at.Size);
-
-    /// <summary>A round icon button; its diameter is the place's width.</summary>
-    public static Button IconButton(SceneNode parent, string name, Sprite icon, UiPlace at, Color? background = null, Color? iconColor = null) =>
-        IconButton(parent, name, icon, at.Anchor, at.Offset, at.Size.X, background, iconColor);
-
-    public static Button PillButton(SceneNode parent, string name, string caption, UiPlace at,
-        Color? background = null, Sprite? icon = null, float fontSize = 30f, Color? textColor = null) =>
-        PillButton(parent, name, caption, at.Anchor, at.Offset, at.Size, background, icon, fontSize, textColor);
+    private static void Place(SceneNode node, UiPlace at) => RectTransform.Of(node).Place(at.Anchor, at.Offset, at.Size);
 }

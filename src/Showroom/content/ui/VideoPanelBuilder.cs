@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using static Showroom.UiPlace;
 
 namespace Showroom;
 
@@ -10,9 +11,7 @@ namespace Showroom;
 /// </summary>
 public static class VideoPanelBuilder
 {
-    public sealed record Parts(SceneNode Panel, SceneNode Surface, VideoPlayer Player, StreamVideo Stream, VideoPlaybackController Controls);
-
-    public static Parts Build(SceneNode parent, string name, Vector2? size = null)
+    public static VideoPanelNodes Build(SceneNode parent, string name, Vector2? size = null)
     {
         var panel = new SceneNode(name, parent);
         var rt = RectTransform.Of(panel);
@@ -20,8 +19,16 @@ public static class VideoPanelBuilder
         else rt.Stretch();
         panel.AddComponent<Image>(i => i.Color = new Color(0, 0, 0, 0.92f));
 
+        var (surface, player, stream) = BuildSurface(panel, inset: size is null ? 0 : 8);
+        var controls = BuildControlBar(panel, player);
+        panel.SetActive(false);
+        return new VideoPanelNodes(panel, surface, player, stream, controls);
+    }
+
+    private static (SceneNode Surface, VideoPlayer Player, StreamVideo Stream) BuildSurface(SceneNode panel, float inset)
+    {
         var surface = new SceneNode("VideoSurface", panel);
-        RectTransform.Of(surface).Stretch(size is null ? 0 : 8);
+        RectTransform.Of(surface).Stretch(inset);
         var picture = surface.AddComponent<RawImage>(r => { r.Color = Color.White; r.RaycastTarget = false; });
         var player = surface.AddComponent<VideoPlayer>(p => p.StartWhenActivated = false);
         var sound = surface.AddComponent<AudioSource>(a => a.StartWhenActivated = false);
@@ -30,23 +37,45 @@ public static class VideoPanelBuilder
             .AddCurve("", AnimatedProperties.GraphicColor + ".a", CurveInterpolation.Smooth, new Keyframe(0f, 0f), new Keyframe(0.35f, 1f));
         surface.AddComponent<Animation>(a => { a.Clip = intro; a.PlayAutomatically = false; });
         var stream = surface.AddComponent<StreamVideo>(v => { v.vPlayer = player; v.aSource = sound; v.rImage = picture; });
+        return (surface, player, stream);
+    }
 
-        var bar = new SceneNode("Controls", panel);
-        RectTransform.Of(bar).Place(UiKit.Bottom, new Vector2(0, 90), new Vector2(1500, 150));
+    private static VideoPlaybackController BuildControlBar(SceneNode panel, VideoPlayer player)
+    {
+        var bar = UiKit.Group(panel, "Controls", At(UiKit.Bottom, 0, 90, 1500, 150));
         bar.AddComponent<Image>(i => i.Color = new Color(0, 0, 0, 0.01f)); // catches the pointer for enter and exit
-        var play = UiKit.IconButton(bar, "Play", Icons.Pause, UiKit.Left, new Vector2(60, -20), 80, Palette.Red);
-        var restart = UiKit.IconButton(bar, "Restart", Icons.Restart, UiKit.Left, new Vector2(160, -20), 80, Palette.Glass);
-        var soundBtn = UiKit.IconButton(bar, "Sound", Icons.SoundOn, UiKit.Right, new Vector2(-160, -20), 80, Palette.Glass);
-        var close = UiKit.IconButton(bar, "Close", Icons.Close, UiKit.Right, new Vector2(-60, -20), 80, Palette.Glass);
-        var timer = UiKit.Label(bar, "Timer", "00:00", 28, Color.White, TextAnchor.MiddleRight, bold: true,
-            UiKit.Right, new Vector2(-330, -20), new Vector2(200, 60));
+        var play = UiKit.IconButton(bar, "Play", Icons.Pause, At(UiKit.Left, 60, -20, 80, 80), Palette.Red);
+        var restart = UiKit.IconButton(bar, "Restart", Icons.Restart, At(UiKit.Left, 160, -20, 80, 80), Palette.Glass);
+        var sound = UiKit.IconButton(bar, "Sound", Icons.SoundOn, At(UiKit.Right, -160, -20, 80, 80), Palette.Glass);
+        var close = UiKit.IconButton(bar, "Close", Icons.Close, At(UiKit.Right, -60, -20, 80, 80), Palette.Glass);
+        var timer = UiKit.Label(bar, "Timer", "00:00", 28, Color.White, At(UiKit.Right, -330, -20, 200, 60), TextAnchor.MiddleRight, bold: true);
+        var (seek, slider) = BuildSeekBar(bar, player);
 
-        var seek = new SceneNode("SeekBar", bar);
-        RectTransform.Of(seek).Place(UiKit.Center, new Vector2(-20, -20), new Vector2(900, 36));
-        UiKit.Panel(seek, "Track", UiKit.Center, Vector2.Zero, new Vector2(900, 10), new Color(1, 1, 1, 0.25f), Icons.Pill);
-        var fillArea = UiKit.Group(seek, "FillArea", UiKit.Center, Vector2.Zero, new Vector2(900, 10));
-        var fill = UiKit.Panel(fillArea, "Fill", UiKit.Left, Vector2.Zero, new Vector2(0, 10), Palette.Red, Icons.Pill);
-        var handle = UiKit.Picture(seek, "Handle", Icons.Circle, UiKit.Left, Vector2.Zero, new Vector2(30, 30), Color.White);
+        return bar.AddComponent<VideoPlaybackController>(c =>
+        {
+            c.vp = player;
+            c.vpSlider = slider;
+            c.timerTxt = timer;
+            c.vpPlay = play;
+            c.vpRestart = restart;
+            c.vpClose = close;
+            c.vpSound = sound;
+            c.playSprite = Icons.Pause;   // shown while playing: pressing pauses
+            c.pauseSprite = Icons.Play;   // shown while paused: pressing plays
+            c.soundOnSprite = Icons.SoundOn;
+            c.soundOffSprite = Icons.SoundOff;
+            c.seekBar = seek;
+        });
+    }
+
+    private static (SceneNode Seek, Slider Slider) BuildSeekBar(SceneNode bar, VideoPlayer player)
+    {
+        var seek = UiKit.Group(bar, "SeekBar", At(UiKit.Center, -20, -20, 900, 36));
+        var track = At(UiKit.Center, 0, 0, 900, 10);
+        UiKit.Panel(seek, "Track", track, new Color(1, 1, 1, 0.25f), Icons.Pill);
+        var fillArea = UiKit.Group(seek, "FillArea", track);
+        var fill = UiKit.Panel(fillArea, "Fill", At(UiKit.Left, 0, 0, 0, 10), Palette.Red, Icons.Pill);
+        var handle = UiKit.Picture(seek, "Handle", Icons.Circle, At(UiKit.Left, 0, 0, 30, 30), Color.White);
         var slider = seek.AddComponent<Slider>(sl =>
         {
             sl.FillRect = fill.RectTransform;
@@ -55,23 +84,6 @@ public static class VideoPanelBuilder
         });
         seek.AddComponent<Image>(i => i.Color = new Color(0, 0, 0, 0.01f));
         seek.AddComponent<SeekBarSliderController>(c => c.vp = player);
-
-        var controls = bar.AddComponent<VideoPlaybackController>(c =>
-        {
-            c.vp = player;
-            c.vpSlider = slider;
-            c.timerTxt = timer;
-            c.vpPlay = play;
-            c.vpRestart = restart;
-            c.vpClose = close;
-            c.vpSound = soundBtn;
-            c.playSprite = Icons.Pause;   // shown while playing: pressing pauses
-            c.pauseSprite = Icons.Play;   // shown while paused: pressing plays
-            c.soundOnSprite = Icons.SoundOn;
-            c.soundOffSprite = Icons.SoundOff;
-            c.seekBar = seek;
-        });
-        panel.SetActive(false);
-        return new Parts(panel, surface, player, stream, controls);
+        return (seek, slider);
     }
 }

@@ -1,0 +1,6 @@
+using Engine;
+
+namespace Showroom;
+
+/// <summary>What a built video panel hands its scene: the panel to show, its surface, player, on-demand player and controls.</summary>
+public sealed record VideoPanelNodes(SceneNode Panel, SceneNode Surface, VideoPlayer Player, StreamVideo Stream, VideoPlaybackController Controls);
