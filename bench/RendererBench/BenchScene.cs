@@ -51,7 +51,7 @@ public static class BenchScene
                 // The baseline turns each mesh by i × 0.37 rad about y; mirrored by the z flip, the turn runs the other way.
                 node.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -i * 0.37f);
                 var material = new Material(ShaderKind.Lit, $"paint {i}") { Color = Hsv(i * 137.5f % 360f, 0.65f, 0.9f) };
-                material.SetFloat("_Glossiness", 0f);
+                material.SetFloat(MaterialProperties.Shine, 0f);
                 node.AddComponent<MeshRenderer>(r => { r.Mesh = meshes[i % 3]; r.SharedMaterial = material; });
             }
 

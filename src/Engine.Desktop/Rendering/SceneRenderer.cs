@@ -205,8 +205,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DisableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        float exposure = sky.HasProperty("_Exposure") ? sky.GetFloat("_Exposure") : 1f;
-        float rotation = sky.HasProperty("_Rotation") ? sky.GetFloat("_Rotation") : 0f;
+        float exposure = sky.HasProperty(MaterialProperties.SkyBrightness) ? sky.GetFloat(MaterialProperties.SkyBrightness) : 1f;
+        float rotation = sky.HasProperty(MaterialProperties.SkyAngle) ? sky.GetFloat(MaterialProperties.SkyAngle) : 0f;
         var tint = sky.Color * exposure;
         float size = Math.Max(1f, camera.FarClip * 0.5f);
         var model = Matrix4x4.CreateScale(size) * Matrix4x4.CreateRotationY(rotation * Angles.DegreesToRadians) * Matrix4x4.CreateTranslation(eye);
@@ -276,12 +276,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         // Opaque: by shader, then nearest first, so hidden surfaces fail the depth test before they are
         // shaded; transparent: farthest first.
-        _opaque.Sort(static (a, b) => a.Material.RenderQueue != b.Material.RenderQueue
-            ? a.Material.RenderQueue.CompareTo(b.Material.RenderQueue)
+        _opaque.Sort(static (a, b) => a.Material.DrawOrder != b.Material.DrawOrder
+            ? a.Material.DrawOrder.CompareTo(b.Material.DrawOrder)
             : a.Material.Kind != b.Material.Kind ? a.Material.Kind.CompareTo(b.Material.Kind)
             : a.Distance.CompareTo(b.Distance));
-        _transparent.Sort(static (a, b) => a.Material.RenderQueue != b.Material.RenderQueue
-            ? a.Material.RenderQueue.CompareTo(b.Material.RenderQueue)
+        _transparent.Sort(static (a, b) => a.Material.DrawOrder != b.Material.DrawOrder
+            ? a.Material.DrawOrder.CompareTo(b.Material.DrawOrder)
             : b.Distance.CompareTo(a.Distance));
     }
 
@@ -329,7 +329,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _litMat.Maps[0].Texture = _textures.Get(mat.MainTexture, frame);
         _litMat.Maps[0].Color = RaylibConvert.ToRaylib(mat.Color);
         var emission = mat.EmissionEnabled ? RaylibConvert.Rgb(mat.EmissionColor) : Vector3.Zero;
-        float gloss = Math.Clamp(mat.GetFloat("_Glossiness"), 0f, 1f), metal = Math.Clamp(mat.GetFloat("_Metallic"), 0f, 1f);
+        float gloss = Math.Clamp(mat.GetFloat(MaterialProperties.Shine), 0f, 1f), metal = Math.Clamp(mat.GetFloat(MaterialProperties.Metalness), 0f, 1f);
         if (!_sentValid || emission != _sentEmission) Raylib.SetShaderValue(_lit, _locEmission, _sentEmission = emission, ShaderUniformDataType.Vec3);
         if (!_sentValid || gloss != _sentGloss) Raylib.SetShaderValue(_lit, _locGloss, _sentGloss = gloss, ShaderUniformDataType.Float);
         if (!_sentValid || metal != _sentMetal) Raylib.SetShaderValue(_lit, _locMetal, _sentMetal = metal, ShaderUniformDataType.Float);

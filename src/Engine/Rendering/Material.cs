@@ -13,7 +13,7 @@ public sealed class Material
     private readonly Dictionary<string, Texture?> _textures = new();
     private readonly HashSet<string> _keywords = new();
     private ShaderKind _kind;
-    private int _renderQueue = -1;
+    private int _drawOrder = -1;
 
     public string Name { get; set; }
     public int Version { get; private set; }
@@ -24,12 +24,12 @@ public sealed class Material
         Name = name;
     }
 
-    /// <summary>A copy with the same kind, properties, keywords and queue.</summary>
+    /// <summary>A copy with the same kind, properties, keywords and draw order.</summary>
     public Material(Material other)
     {
         _kind = other._kind;
         Name = other.Name;
-        _renderQueue = other._renderQueue;
+        _drawOrder = other._drawOrder;
         foreach (var (k, v) in other._colors) _colors[k] = v;
         foreach (var (k, v) in other._floats) _floats[k] = v;
         foreach (var (k, v) in other._textures) _textures[k] = v;
@@ -42,14 +42,14 @@ public sealed class Material
         set { _kind = value; Version++; }
     }
 
-    /// <summary>Drawing order: sky 1000, opaque 2000, transparent 3000 unless set (−1 goes back to the kind's).</summary>
-    public int RenderQueue
+    /// <summary>Drawing order: the kind's <see cref="DrawLayers"/> layer unless set (−1 goes back to the kind's).</summary>
+    public int DrawOrder
     {
-        get => _renderQueue >= 0 ? _renderQueue : ShaderProperties.Queue(_kind);
-        set { _renderQueue = value; Version++; }
+        get => _drawOrder >= 0 ? _drawOrder : ShaderProperties.Layer(_kind);
+        set { _drawOrder = value; Version++; }
     }
 
-    public bool IsTransparent => RenderQueue >= 2500 && RenderQueue < 4000 && _kind != ShaderKind.Sky;
+    public bool IsTransparent => DrawOrder >= DrawLayers.TransparentFrom && DrawOrder < DrawLayers.Overlay && _kind != ShaderKind.Sky;
 
     public bool HasProperty(string name) => ShaderProperties.Declares(_kind, name);
 
@@ -69,7 +69,7 @@ public sealed class Material
         Version++;
     }
 
-    /// <summary>The main colour: "_BaseColor" of the lit kinds, "_Color" of unlit, "_Tint" of the sky.</summary>
+    /// <summary>The main colour: "_BaseColor" of the lit kinds, "_Color" of unlit, the sky colour of the sky.</summary>
     public Color Color
     {
         get => GetColor(ShaderProperties.MainColor(_kind));
@@ -78,8 +78,8 @@ public sealed class Material
 
     public Color EmissionColor
     {
-        get => GetColor("_EmissionColor");
-        set => SetColor("_EmissionColor", value);
+        get => GetColor(MaterialProperties.GlowColor);
+        set => SetColor(MaterialProperties.GlowColor, value);
     }
 
     // ---- textures ----------------------------------------------------------------------------
@@ -92,7 +92,7 @@ public sealed class Material
         Version++;
     }
 
-    /// <summary>The main texture: "_MainTex" of the lit and unlit kinds, "_Tex" of the sky.</summary>
+    /// <summary>The main texture: <see cref="MaterialProperties.Texture"/> of the lit and unlit kinds, "_Tex" of the sky.</summary>
     public Texture? MainTexture
     {
         get => GetTexture(ShaderProperties.MainTexture(_kind));
@@ -127,11 +127,11 @@ public sealed class Material
 
     public bool IsKeywordEnabled(string keyword) => _keywords.Contains(keyword);
 
-    /// <summary>The "_EMISSION" keyword: the renderer adds the emission colour only while it is on.</summary>
+    /// <summary>The glow keyword: the renderer adds the emission colour only while it is on.</summary>
     public bool EmissionEnabled
     {
-        get => IsKeywordEnabled(ShaderProperties.EmissionKeyword);
-        set { if (value) EnableKeyword(ShaderProperties.EmissionKeyword); else DisableKeyword(ShaderProperties.EmissionKeyword); }
+        get => IsKeywordEnabled(MaterialProperties.GlowKeyword);
+        set { if (value) EnableKeyword(MaterialProperties.GlowKeyword); else DisableKeyword(MaterialProperties.GlowKeyword); }
     }
 
     public override string ToString() => Name;

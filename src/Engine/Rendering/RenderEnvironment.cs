@@ -64,7 +64,7 @@ public sealed class RenderEnvironment
     public static Color AverageSky(Material sky)
     {
         var tint = sky.Color;
-        float exposure = sky.HasProperty("_Exposure") ? sky.GetFloat("_Exposure") : 1f;
+        float exposure = sky.HasProperty(MaterialProperties.SkyBrightness) ? sky.GetFloat(MaterialProperties.SkyBrightness) : 1f;
         var picture = sky.MainTexture switch
         {
             CubeMap cube => Mean(cube.Faces.Select(Average)),

@@ -1,10 +1,10 @@
+using P = Engine.MaterialProperties;
+
 namespace Engine;
 
 /// <summary>The properties each <see cref="ShaderKind"/> declares, their defaults and their other names.</summary>
 internal static class ShaderProperties
 {
-    public const string EmissionKeyword = "_EMISSION";
-
     private sealed record Table(
         string MainColor,
         string MainTexture,
@@ -12,33 +12,33 @@ internal static class ShaderProperties
         Dictionary<string, float> Floats,
         HashSet<string> Textures,
         Dictionary<string, string> Aliases,
-        int Queue);
+        int Layer);
 
     private static readonly Table LitTable = new(
-        "_BaseColor", "_MainTex",
-        new() { ["_BaseColor"] = Color.White, ["_EmissionColor"] = Color.Black },
-        new() { ["_Metallic"] = 0f, ["_Glossiness"] = 0.5f },
-        new() { "_MainTex" },
-        new() { ["_Color"] = "_BaseColor", ["_BaseMap"] = "_MainTex", ["_Smoothness"] = "_Glossiness" },
-        2000);
+        P.BaseColor, P.Texture,
+        new() { [P.BaseColor] = Color.White, [P.GlowColor] = Color.Black },
+        new() { [P.Metalness] = 0f, [P.Shine] = 0.5f },
+        new() { P.Texture },
+        new() { [P.Color] = P.BaseColor, [P.Picture] = P.Texture, [P.Gloss] = P.Shine },
+        DrawLayers.Opaque);
 
-    private static readonly Table TransparentTable = LitTable with { Queue = 3000 };
+    private static readonly Table TransparentTable = LitTable with { Layer = DrawLayers.Transparent };
 
     private static readonly Table UnlitTable = new(
-        "_Color", "_MainTex",
-        new() { ["_Color"] = Color.White },
+        P.Color, P.Texture,
+        new() { [P.Color] = Color.White },
         new(),
-        new() { "_MainTex" },
+        new() { P.Texture },
         new(),
-        2000);
+        DrawLayers.Opaque);
 
     private static readonly Table SkyTable = new(
-        "_Tint", "_Tex",
-        new() { ["_Tint"] = Color.White },
-        new() { ["_Exposure"] = 1f, ["_Rotation"] = 0f },
-        new() { "_Tex" },
+        P.SkyColor, P.SkyTexture,
+        new() { [P.SkyColor] = Color.White },
+        new() { [P.SkyBrightness] = 1f, [P.SkyAngle] = 0f },
+        new() { P.SkyTexture },
         new(),
-        1000);
+        DrawLayers.Sky);
 
     private static Table For(ShaderKind kind) => kind switch
     {
@@ -60,7 +60,7 @@ internal static class ShaderProperties
 
     public static string MainColor(ShaderKind kind) => For(kind).MainColor;
     public static string MainTexture(ShaderKind kind) => For(kind).MainTexture;
-    public static int Queue(ShaderKind kind) => For(kind).Queue;
+    public static int Layer(ShaderKind kind) => For(kind).Layer;
 
     public static Color DefaultColor(ShaderKind kind, string canonical) =>
         For(kind).Colors.TryGetValue(canonical, out var c) ? c : Color.Black;

@@ -41,7 +41,7 @@ public class MaterialTests
     [InlineData(ShaderKind.Unlit, "_Color", true, true)]
     [InlineData(ShaderKind.Unlit, "_BaseColor", false, false)]
     [InlineData(ShaderKind.Sky, "_Color", false, false)]
-    [InlineData(ShaderKind.Sky, "_Tint", true, true)]
+    [InlineData(ShaderKind.Sky, MaterialProperties.SkyColor, true, true)]
     public void ColourPropertiesByName(ShaderKind kind, string property, bool declared, bool isMainColour)
     {
         var m = new Material(kind);
@@ -57,19 +57,19 @@ public class MaterialTests
     {
         var sky = new CubeMap(4, "Hall");
         var glow = new Material(ShaderKind.Lit, "Glow") { EmissionColor = Color.Red, EmissionEnabled = true };
-        glow.SetFloat("_Metallic", 0.7f);
-        glow.SetTexture("_BaseMap", sky);
+        glow.SetFloat(MaterialProperties.Metalness, 0.7f);
+        glow.SetTexture(MaterialProperties.Picture, sky);
 
         var copy = new Material(glow);
         copy.EmissionEnabled = false;
-        copy.SetFloat("_Metallic", 0.1f);
+        copy.SetFloat(MaterialProperties.Metalness, 0.1f);
 
         Assert.True(glow.EmissionEnabled);
-        Assert.Equal(0.7f, glow.GetFloat("_Metallic"));
-        Assert.Equal(0.1f, copy.GetFloat("_Metallic"));
+        Assert.Equal(0.7f, glow.GetFloat(MaterialProperties.Metalness));
+        Assert.Equal(0.1f, copy.GetFloat(MaterialProperties.Metalness));
         Assert.Same(sky, copy.MainTexture);
         Assert.Equal(Color.Red, copy.EmissionColor);
-        Assert.Equal(0.5f, copy.GetFloat("_Smoothness")); // the kind's default, under its other name
+        Assert.Equal(0.5f, copy.GetFloat(MaterialProperties.Gloss)); // the kind's default, under its other name
         Assert.False(copy.IsTransparent);
         Assert.True(new Material(ShaderKind.TransparentLit).IsTransparent);
     }

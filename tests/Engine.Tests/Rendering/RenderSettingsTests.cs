@@ -9,8 +9,8 @@ public class RenderSettingsTests
         var cube = new CubeMap(8, "Sky");
         foreach (var f in cube.Faces) f.Fill(faces);
         var m = new Material(ShaderKind.Sky, "Sky");
-        m.SetTexture("_Tex", cube);
-        m.SetFloat("_Exposure", exposure);
+        m.SetTexture(MaterialProperties.SkyTexture, cube);
+        m.SetFloat(MaterialProperties.SkyBrightness, exposure);
         return m;
     }
 

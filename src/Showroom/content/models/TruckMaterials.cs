@@ -34,8 +34,8 @@ public static class TruckMaterials
     public static Material Lit(string name, Color color, float gloss, float metal)
     {
         var m = new Material(ShaderKind.Lit, name) { Color = color };
-        m.SetFloat("_Glossiness", gloss);
-        m.SetFloat("_Metallic", metal);
+        m.SetFloat(MaterialProperties.Shine, gloss);
+        m.SetFloat(MaterialProperties.Metalness, metal);
         return m;
     }
 }
