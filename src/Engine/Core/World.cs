@@ -9,14 +9,11 @@ public sealed class World : IDisposable
 {
     private static World? _current;
     private long _creationCounter;
-    private readonly List<Component?> _tickers = new();
-    private readonly List<Component?> _lateTickers = new();
-    private readonly List<Component> _startQueue = new();
     private readonly List<EngineObject> _destroyQueue = new();
+    private readonly ComponentLifecycle _lifecycle;
     private readonly List<Camera> _cameras = new();
     private readonly List<IFrameSystem> _systems = new();
     private readonly Dictionary<Type, object> _services = new();
-    private bool _tickersDirty;
 
     public static World Current => _current ?? throw new InvalidOperationException("No world is running.");
     public static bool HasCurrent => _current is not null;
@@ -43,6 +40,7 @@ public sealed class World : IDisposable
         Prefs = new PreferenceStore(Path.Combine(options.DataFolder, PreferenceStore.FileName), Log);
         Scenes = new SceneManager(this) { LoadOnWorkerThread = options.LoadOnWorkerThread };
         Sequences = new SequenceScheduler(this);
+        _lifecycle = new ComponentLifecycle(this);
         DelayedCalls = new DelayedCallScheduler(this);
         Application = new ApplicationServices(options.DataFolder, Log, options.LinkOpener ?? new XdgLinkOpener(Log)) { Platform = options.Platform };
     }
@@ -106,56 +104,19 @@ public sealed class World : IDisposable
         Time.Advance(rawDelta);
         Input.Update(Time.UnscaledDeltaTime);
         Scenes.ProcessLoads();
-        RunFirstFrames();
+        _lifecycle.RunFirstFrames();
         RunSystems(FramePhase.Events);
-        RunTicks(_tickers, late: false);
+        _lifecycle.RunTicks();
         DelayedCalls.RunDue();
         Sequences.RunFramePass();
         RunSystems(FramePhase.Animation);
-        RunTicks(_lateTickers, late: true);
+        _lifecycle.RunLateTicks();
         RunSystems(FramePhase.Render);
         Sequences.RunEndOfFramePass();
         RunSystems(FramePhase.EndOfFrame);
         RunDeferredDestroys();
-        CompactTickers();
+        _lifecycle.CompactTickers();
         if (Application.QuitRequested) QuitNow();
-    }
-
-    private void RunFirstFrames()
-    {
-        if (_startQueue.Count == 0) return;
-        var batch = _startQueue.ToArray();
-        _startQueue.Clear();
-        foreach (var c in batch)
-        {
-            c.StartQueued = false;
-            if (c.IsDestroyed || c.Started) continue;
-            if (!c.IsActive) continue; // queued again when it becomes active
-            c.Started = true;
-            try { c.OnFirstFrame(); }
-            catch (Exception e) { LogFailure(c, "first frame", e); }
-        }
-    }
-
-    private void RunTicks(List<Component?> list, bool late)
-    {
-        int count = list.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var c = list[i];
-            if (c is null || !c.IsActive || !c.Started) continue;
-            try
-            {
-                if (late) c.OnLateFrame(); else c.OnFrame();
-            }
-            catch (Exception e) { LogFailure(c, late ? "after-ticks callback" : "frame tick", e); }
-        }
-    }
-
-    private void LogFailure(Component c, string what, Exception e)
-    {
-        string node = c.IsDestroyed ? "(destroyed)" : c.Node.Name;
-        Log.Error($"{c.GetType().Name} on \"{node}\" failed in its {what}: {e}");
     }
 
     private void RunDeferredDestroys()
@@ -168,12 +129,10 @@ public sealed class World : IDisposable
         }
     }
 
-    private void CompactTickers()
+    internal void LogFailure(Component c, string what, Exception e)
     {
-        if (!_tickersDirty) return;
-        _tickers.RemoveAll(static c => c is null);
-        _lateTickers.RemoveAll(static c => c is null);
-        _tickersDirty = false;
+        string node = c.IsDestroyed ? "(destroyed)" : c.Node.Name;
+        Log.Error($"{c.GetType().Name} on \"{node}\" failed in its {what}: {e}");
     }
 
     // ---- application events ------------------------------------------------------------------
@@ -245,109 +204,12 @@ public sealed class World : IDisposable
         root.MoveToScene(Scenes.Persistent);
     }
 
-    // ---- lifecycle bookkeeping ---------------------------------------------------------------
+    // ---- component lifecycle (kept by ComponentLifecycle) -----------------------------------------
 
-    internal void ComponentAdded(Component c)
-    {
-        if (Scenes.IsBuilding) return; // the scene's activation creates everything once the builder is done
-        if (c.Node.ActiveInHierarchy) BringUp(c);
-    }
-
-    /// <summary>Created (once) and, if enabled, becomes active.</summary>
-    private void BringUp(Component c)
-    {
-        if (!c.Created)
-        {
-            c.Created = true;
-            try { c.OnCreated(); }
-            catch (Exception e) { LogFailure(c, "created callback", e); }
-            if (c.IsDestroyed || !c.Node.ActiveInHierarchy) return;
-        }
-        if (c.Enabled && !c.IsActive) Enable(c);
-    }
-
-    private void Enable(Component c)
-    {
-        c.IsActive = true;
-        var (tick, late) = Component.Overrides(c.GetType());
-        if (tick) InsertOrdered(_tickers, c);
-        if (late) InsertOrdered(_lateTickers, c);
-        if (!c.Started && !c.StartQueued)
-        {
-            c.StartQueued = true;
-            _startQueue.Add(c);
-        }
-        try { c.OnEnabled(); }
-        catch (Exception e) { LogFailure(c, "becomes-active callback", e); }
-    }
-
-    private void Disable(Component c)
-    {
-        if (!c.IsActive) return;
-        c.IsActive = false;
-        RemoveTicker(c);
-        try { c.OnDisabled(); }
-        catch (Exception e) { LogFailure(c, "becomes-inactive callback", e); }
-    }
-
-    private static void InsertOrdered(List<Component?> list, Component c)
-    {
-        // Stable tick order: creation order. Most components come in order, so this is nearly always an append.
-        int i = list.Count;
-        while (i > 0 && (list[i - 1] is null || list[i - 1]!.Order > c.Order)) i--;
-        list.Insert(i, c);
-    }
-
-    private void RemoveTicker(Component c)
-    {
-        int i = _tickers.IndexOf(c);
-        if (i >= 0) { _tickers[i] = null; _tickersDirty = true; }
-        i = _lateTickers.IndexOf(c);
-        if (i >= 0) { _lateTickers[i] = null; _tickersDirty = true; }
-    }
-
-    internal void EnabledChanged(Component c)
-    {
-        if (!c.Node.ActiveInHierarchy || Scenes.IsBuilding) return;
-        if (c.Enabled) BringUp(c);
-        else Disable(c);
-    }
-
-    /// <summary>Brings up every component of a subtree that has just become active in the hierarchy.</summary>
-    internal void ActivateSubtree(SceneNode node)
-    {
-        if (!node.ActiveSelf || node.IsDestroyed) return;
-        node.WasEverActive = true;
-        foreach (var c in node.Components.ToArray())
-        {
-            if (c.IsDestroyed) continue;
-            BringUp(c);
-            if (node.IsDestroyed || !node.ActiveInHierarchy) return;
-        }
-        foreach (var child in node.Children.ToArray()) ActivateSubtree(child);
-    }
-
-    private void DeactivateSubtree(SceneNode node)
-    {
-        foreach (var c in node.Components.ToArray())
-        {
-            if (c.IsDestroyed) continue;
-            Sequences.StopAll(c);
-            DelayedCalls.CancelAll(c);
-            Disable(c);
-        }
-        foreach (var child in node.Children.ToArray())
-            if (child.ActiveSelf) DeactivateSubtree(child);
-    }
-
-    internal void ActivationChanged(SceneNode node, bool wasActive)
-    {
-        if (Scenes.IsBuilding && node.Scene == Scenes.SceneForNewNodes) return;
-        bool now = node.ActiveInHierarchy;
-        if (now == wasActive) return;
-        if (now) ActivateSubtree(node);
-        else DeactivateSubtree(node);
-    }
+    internal void ComponentAdded(Component c) => _lifecycle.ComponentAdded(c);
+    internal void EnabledChanged(Component c) => _lifecycle.EnabledChanged(c);
+    internal void ActivateSubtree(SceneNode node) => _lifecycle.ActivateSubtree(node);
+    internal void ActivationChanged(SceneNode node, bool wasActive) => _lifecycle.ActivationChanged(node, wasActive);
 
     internal void AddCamera(Camera c) { if (!_cameras.Contains(c)) _cameras.Add(c); }
     internal void RemoveCamera(Camera c) => _cameras.Remove(c);
@@ -364,48 +226,9 @@ public sealed class World : IDisposable
         if (o.IsDestroyed) return;
         switch (o)
         {
-            case Component c: DestroyComponent(c); break;
-            case SceneNode n: DestroyNode(n); break;
+            case Component c: _lifecycle.DestroyComponent(c); break;
+            case SceneNode n: _lifecycle.DestroyNode(n); break;
         }
-    }
-
-    private void DestroyComponent(Component c)
-    {
-        Sequences.StopAll(c);
-        DelayedCalls.CancelAll(c);
-        Disable(c);
-        c.IsDestroyed = true;
-        if (c.Created)
-        {
-            try { c.OnDestroyed(); }
-            catch (Exception e) { LogFailure(c, "destroyed callback", e); }
-        }
-        c.Node.RemoveComponent(c);
-    }
-
-    private void DestroyNode(SceneNode n)
-    {
-        // Children first, then the node itself, then it leaves its parent.
-        foreach (var child in n.Children.ToArray()) DestroyNode(child);
-        foreach (var c in n.Components.ToArray())
-        {
-            if (c.IsDestroyed) continue;
-            Sequences.StopAll(c);
-            DelayedCalls.CancelAll(c);
-            Disable(c);
-        }
-        foreach (var c in n.Components.ToArray())
-        {
-            if (c.IsDestroyed) continue;
-            c.IsDestroyed = true;
-            if (c.Created)
-            {
-                try { c.OnDestroyed(); }
-                catch (Exception e) { LogFailure(c, "destroyed callback", e); }
-            }
-        }
-        n.IsDestroyed = true;
-        n.DetachFromParent();
     }
 
     public void Dispose()
