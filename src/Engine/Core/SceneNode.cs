@@ -16,6 +16,14 @@ public sealed class SceneNode : EngineObject
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
 
+    // The world transform, kept until the node or an ancestor changes. A node marked stale has every
+    // descendant stale too (a node is only brought up to date after its parent), so marking stops
+    // where it meets a stale node.
+    private bool _worldStale = true;
+    private Matrix4x4 _localToWorld;
+    private Quaternion _worldRotation;
+    private Vector3 _worldScale;
+
     public string Name { get; set; }
     public string Tag { get; set; } = "";
     /// <summary>The scene the node belongs to; persistent nodes belong to the persistent scene.</summary>
@@ -74,6 +82,7 @@ public sealed class SceneNode : EngineObject
             var ps = parent?.WorldScale ?? Vector3.One;
             _localScale = new Vector3(Div(ws.X, ps.X), Div(ws.Y, ps.Y), Div(ws.Z, ps.Z));
         }
+        MarkWorldStale();
         World.Current.ActivationChanged(this, wasActive);
     }
 
@@ -100,6 +109,7 @@ public sealed class SceneNode : EngineObject
         if (_parent is not null) _parent._children.Remove(this);
         else Scene.RemoveRoot(this);
         _parent = null;
+        MarkWorldStale();
     }
 
     public int SiblingIndex => _parent?._children.IndexOf(this) ?? Scene.RootList.IndexOf(this);
@@ -240,24 +250,47 @@ public sealed class SceneNode : EngineObject
 
     // ---- transform -------------------------------------------------------------------------
 
-    public Vector3 LocalPosition { get => _localPosition; set => _localPosition = value; }
-    public Quaternion LocalRotation { get => _localRotation; set => _localRotation = Quaternion.Normalize(value); }
-    public Vector3 LocalScale { get => _localScale; set => _localScale = value; }
+    public Vector3 LocalPosition { get => _localPosition; set { _localPosition = value; MarkWorldStale(); } }
+    public Quaternion LocalRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); MarkWorldStale(); } }
+    public Vector3 LocalScale { get => _localScale; set { _localScale = value; MarkWorldStale(); } }
 
     public Vector3 LocalEulerAngles
     {
         get => Angles.ToEuler(_localRotation);
-        set => _localRotation = Angles.FromEuler(value);
+        set { _localRotation = Angles.FromEuler(value); MarkWorldStale(); }
+    }
+
+    private void MarkWorldStale()
+    {
+        if (_worldStale) return;
+        _worldStale = true;
+        foreach (var c in _children) c.MarkWorldStale();
+    }
+
+    private void UpdateWorld()
+    {
+        if (!_worldStale) return;
+        var m = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+        if (_parent is null)
+        {
+            _localToWorld = m;
+            _worldRotation = _localRotation;
+            _worldScale = _localScale;
+        }
+        else
+        {
+            _parent.UpdateWorld();
+            _localToWorld = m * _parent._localToWorld;
+            _worldRotation = Quaternion.Normalize(_parent._worldRotation * _localRotation);
+            _worldScale = _localScale * _parent._worldScale;
+        }
+        _worldStale = false;
     }
 
     /// <summary>The matrix from local to world space (row-vector convention of System.Numerics).</summary>
     public Matrix4x4 LocalToWorld
     {
-        get
-        {
-            var m = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
-            return _parent is null ? m : m * _parent.LocalToWorld;
-        }
+        get { UpdateWorld(); return _localToWorld; }
     }
 
     public Vector3 Position
@@ -265,18 +298,22 @@ public sealed class SceneNode : EngineObject
         get => _parent is null ? _localPosition : Vector3.Transform(_localPosition, _parent.LocalToWorld);
         set
         {
-            if (_parent is null) { _localPosition = value; return; }
+            if (_parent is null) { LocalPosition = value; return; }
             Matrix4x4.Invert(_parent.LocalToWorld, out var inv);
-            _localPosition = Vector3.Transform(value, inv);
+            LocalPosition = Vector3.Transform(value, inv);
         }
     }
 
     public Quaternion Rotation
     {
-        get => _parent is null ? _localRotation : Quaternion.Normalize(_parent.Rotation * _localRotation);
-        set => _localRotation = _parent is null
-            ? Quaternion.Normalize(value)
-            : Quaternion.Normalize(Quaternion.Inverse(_parent.Rotation) * value);
+        get { UpdateWorld(); return _worldRotation; }
+        set
+        {
+            _localRotation = _parent is null
+                ? Quaternion.Normalize(value)
+                : Quaternion.Normalize(Quaternion.Inverse(_parent.Rotation) * value);
+            MarkWorldStale();
+        }
     }
 
     public Vector3 EulerAngles
@@ -286,7 +323,10 @@ public sealed class SceneNode : EngineObject
     }
 
     /// <summary>The world scale, ignoring skew from rotated parents.</summary>
-    public Vector3 WorldScale => _parent is null ? _localScale : _localScale * _parent.WorldScale;
+    public Vector3 WorldScale
+    {
+        get { UpdateWorld(); return _worldScale; }
+    }
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);

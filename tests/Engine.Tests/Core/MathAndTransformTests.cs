@@ -54,6 +54,56 @@ public class MathAndTransformTests
         Assert.Same(child, parent.FindChild("child"));
     }
 
+    /// <summary>A change to the node or to one of its ancestors, after the world transforms were read once.</summary>
+    public static TheoryData<string> Changes() => new()
+    {
+        "grandparent moved", "grandparent turned", "grandparent scaled", "parent turned by angles",
+        "parent placed in world space", "parent turned in world space", "leaf moved", "leaf reparented",
+        "parent reparented keeping its world transform", "parent made a root",
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void AWorldTransformReadBeforeAChangeOfTheNodeOrAnAncestorIsNotReusedAfterIt(string change)
+    {
+        using var host = new HeadlessHost();
+        var grand = new SceneNode("grand") { LocalPosition = new Vector3(1, 2, 3), LocalScale = new Vector3(2, 2, 2) };
+        var parent = new SceneNode("parent", grand) { LocalPosition = new Vector3(0, 1, 0) };
+        var leaf = new SceneNode("leaf", parent) { LocalPosition = new Vector3(0, 0, 1) };
+        var other = new SceneNode("other") { LocalPosition = new Vector3(-5, 0, 0) };
+        other.LocalEulerAngles = new Vector3(0, 45, 0);
+        _ = (leaf.LocalToWorld, leaf.Rotation, leaf.WorldScale, leaf.Position); // fills the cache
+
+        switch (change)
+        {
+            case "grandparent moved": grand.LocalPosition = new Vector3(7, 0, 0); break;
+            case "grandparent turned": grand.LocalRotation = Angles.FromEuler(0, 90, 0); break;
+            case "grandparent scaled": grand.LocalScale = new Vector3(1, 3, 1); break;
+            case "parent turned by angles": parent.LocalEulerAngles = new Vector3(30, 0, 0); break;
+            case "parent placed in world space": parent.Position = new Vector3(4, 4, 4); break;
+            case "parent turned in world space": parent.Rotation = Angles.FromEuler(0, 0, 60); break;
+            case "leaf moved": leaf.Translate(new Vector3(0, 2, 0)); break;
+            case "leaf reparented": leaf.SetParent(other); break;
+            case "parent reparented keeping its world transform": parent.SetParent(other, keepWorldTransform: true); break;
+            case "parent made a root": parent.SetParent(null); break;
+        }
+
+        var (matrix, rotation, scale) = ComposedFromLocals(leaf);
+        Assert.Equal(matrix, leaf.LocalToWorld);
+        Assert.Equal(rotation, leaf.Rotation);
+        Assert.Equal(scale, leaf.WorldScale);
+        Assert.Equal(Vector3.Transform(leaf.LocalPosition, leaf.Parent!.LocalToWorld), leaf.Position);
+    }
+
+    /// <summary>The world transform worked out afresh from the local transforms up the parent chain.</summary>
+    private static (Matrix4x4, Quaternion, Vector3) ComposedFromLocals(SceneNode node)
+    {
+        var m = Matrix4x4.CreateScale(node.LocalScale) * Matrix4x4.CreateFromQuaternion(node.LocalRotation) * Matrix4x4.CreateTranslation(node.LocalPosition);
+        if (node.Parent is null) return (m, node.LocalRotation, node.LocalScale);
+        var (pm, pr, ps) = ComposedFromLocals(node.Parent);
+        return (m * pm, Quaternion.Normalize(pr * node.LocalRotation), node.LocalScale * ps);
+    }
+
     [Fact]
     public void NlerpTakesTheShorterPath()
     {
