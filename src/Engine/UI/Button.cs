@@ -17,6 +17,12 @@ public sealed class Button : Selectable, IPointerClickHandler
         set => _image = value;
     }
 
+    /// <summary>Shows a sprite on the button's state image (a play button that turns into pause); nothing without one.</summary>
+    public void SetImage(Sprite? sprite)
+    {
+        if (Image is { } image) image.Sprite = sprite;
+    }
+
     public void OnPointerClick(PointerEventData eventData)
     {
         if (eventData.Button != PointerButton.Left) return;

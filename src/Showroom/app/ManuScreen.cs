@@ -126,28 +126,22 @@ public sealed class ManuScreen : Component
         IsBtn_Mode_Selection = false;
         if (BtnModeClickCount % 2 == 1)
         {
-            SetImage(btnModeSelections, btnModeUnSelect_sprite);
+            btnModeSelections?.SetImage(btnModeUnSelect_sprite);
             ModeSelectionAnimation?.SetTrigger("ModeAnimStartCall");
             IsModeAnimationMainmenu = true;
         }
         else
         {
             IsModeAnimationMainmenu = false;
-            SetImage(btnModeSelections, btnModeSelect_sprite);
+            btnModeSelections?.SetImage(btnModeSelect_sprite);
             ModeSelectionAnimation?.SetTrigger("ModeAnimEndCall");
         }
-    }
-
-    private static void SetImage(Button? button, Sprite? sprite)
-    {
-        var image = button?.Image;
-        if (image is not null) image.Sprite = sprite;
     }
 
     private void ApplyMusicState(bool on)
     {
         IsMusicOn_Off = !on;
-        SetImage(MbtnMusicOnOff, on ? MusicOn : MusicOff);
+        MbtnMusicOnOff?.SetImage(on ? MusicOn : MusicOff);
         var music = MusicSource;
         if (music is not null) music.Enabled = on;
     }

@@ -71,22 +71,17 @@ public sealed class VideoPlaybackController : Component, IPointerEnterHandler, I
 
     private AudioSource? Sound => vp?.Node.GetComponent<AudioSource>();
 
-    private static void SetImage(Button? button, Sprite? sprite)
-    {
-        if (button?.Image is { } image) image.Sprite = sprite;
-    }
-
     public void OnPlay()
     {
         playClickCount++;
         if (playClickCount % 2 != 0)
         {
-            SetImage(vpPlay, pauseSprite);
+            vpPlay?.SetImage(pauseSprite);
             vp?.Pause();
         }
         else
         {
-            SetImage(vpPlay, playSprite);
+            vpPlay?.SetImage(playSprite);
             vp?.Play();
         }
     }
@@ -95,7 +90,7 @@ public sealed class VideoPlaybackController : Component, IPointerEnterHandler, I
     {
         soundClickCount++;
         bool muted = soundClickCount % 2 != 0;
-        SetImage(vpSound, muted ? soundOffSprite : soundOnSprite);
+        vpSound?.SetImage(muted ? soundOffSprite : soundOnSprite);
         if (Sound is { } s) s.Mute = muted;
     }
 
@@ -107,16 +102,16 @@ public sealed class VideoPlaybackController : Component, IPointerEnterHandler, I
             vp.Time = 0;
             vp.Play();
         }
-        SetImage(vpPlay, playSprite);
+        vpPlay?.SetImage(playSprite);
         playClickCount++;
-        SetImage(vpSound, soundOnSprite);
+        vpSound?.SetImage(soundOnSprite);
         if (Sound is { } s) s.Mute = false;
     }
 
     public void OnClose()
     {
         StopAllSequences();
-        SetImage(vpSound, soundOnSprite);
+        vpSound?.SetImage(soundOnSprite);
         if (Sound is { } s) s.Mute = false;
         Node.Parent?.SetActive(false);
         if (IsLive(Truck3D.instance)) Truck3D.instance!.HotspotStatus(true);
