@@ -34,8 +34,8 @@ public sealed class MusicScript : Component
 
     private static void ResetChoices()
     {
-        Prefs.SetString(PrefKeys.ColorValue, "WHITE");
-        Prefs.SetString(PrefKeys.AttachmentValue, "VAN BODY");
+        Prefs.SetString(PrefKeys.ColorValue, ColorValues.Default);
+        Prefs.SetString(PrefKeys.AttachmentValue, AttachmentValues.Default);
         Prefs.SetString(PrefKeys.CameraName, " ");
     }
 
