@@ -144,7 +144,6 @@ public static class ConfigurationPanelBuilder
         var shut = new Vector2(-size.X - 4, 0);
         var list = UiKit.Panel(picker, listName, UiPlace.At(UiKit.TopLeft, shut.X, 0, size.X, size.Y), Palette.Navy.WithAlpha(0.94f)).Node;
         list.AddComponent<CanvasGroup>(g => g.Alpha = 0f);
-        UiKit.Panel(list, "Accent", UiKit.Left, new Vector2(4, 0), new Vector2(6, size.Y - 40), Palette.Red, Icons.Pill);
 
         var open = new AnimationClip(listName + "Open")
             .AddVector2(listName, AnimatedProperties.AnchoredPosition, CurveInterpolation.Smooth, (0f, shut), (OpenSeconds, Vector2.Zero))
