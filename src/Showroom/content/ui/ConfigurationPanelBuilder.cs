@@ -10,13 +10,17 @@ namespace Showroom;
 /// on a node under the truck, wired to its bodies, their x-ray twins, the mudguard and the painted parts.
 /// One call in a scene builder places it:
 /// <code>var configuration = ConfigurationPanelBuilder.Build(canvas, truck);</code>
-/// (an optional <see cref="UiPlace"/> moves the card). The pickers and items wire their own buttons on
+/// (an optional <see cref="UiPlace"/> moves the card; <see cref="HomeButtonPlace"/> on
+/// <see cref="ConfigurationPanelNodes.Card"/> is kept free for a home button). The pickers and items wire their own buttons on
 /// their first frame; this builder adds no listeners.
 /// </summary>
 public static class ConfigurationPanelBuilder
 {
     /// <summary>Where the card stands unless told otherwise: the left edge, a little above the middle.</summary>
     public static readonly UiPlace DefaultPlace = UiPlace.At(UiKit.Left, 40, 60, CardWidth, CardHeight);
+
+    /// <summary>The free top-right corner of the card, for the panel's home button (a 64-unit round button).</summary>
+    public static readonly UiPlace HomeButtonPlace = UiPlace.At(UiKit.TopRight, -26, -24, 64, 64);
 
     private const float CardWidth = 440, CardHeight = 392, Inset = 30, ButtonWidth = CardWidth - 2 * Inset, ButtonHeight = 84;
     private const float BodyButtonTop = -144, ColourButtonTop = -276, ListGap = 18;
@@ -142,7 +146,7 @@ public static class ConfigurationPanelBuilder
         var picker = UiKit.Group(card, pickerName, UiPlace.At(UiKit.TopLeft, CardWidth + ListGap, top, size.X, size.Y));
         picker.AddComponent<RectMask>();
         var shut = new Vector2(-size.X - 4, 0);
-        var list = UiKit.Panel(picker, listName, UiPlace.At(UiKit.TopLeft, shut.X, 0, size.X, size.Y), Palette.Navy.WithAlpha(0.94f)).Node;
+        var list = UiKit.Panel(picker, listName, UiPlace.At(UiKit.TopLeft, shut.X, 0, size.X, size.Y), Palette.Navy.WithAlpha(0.97f)).Node;
         list.AddComponent<CanvasGroup>(g => g.Alpha = 0f);
 
         var open = new AnimationClip(listName + "Open")
