@@ -27,6 +27,7 @@ public class ConfigurationPanelWindowTests(DesktopWindow window)
             camera.LookAt(new Vector3(1.5f, 1.8f, 0f));
             _truck = KorvanTruck.Build();
             _panel = ConfigurationPanelBuilder.Build(UiKit.Canvas("Canvas"), _truck);
+            UiKit.IconButton(_panel.Card, "Home", Icons.Home, ConfigurationPanelBuilder.HomeButtonPlace, Palette.Red);
         }));
         // As the music node stores them at launch.
         window.World.MakeCurrent();
@@ -38,6 +39,8 @@ public class ConfigurationPanelWindowTests(DesktopWindow window)
         Assert.Equal((AttachmentValues.VanBody, ColorValues.White), (_panel.BodyPicker._itemSelecionado!.Value, _panel.ColourPicker._CitemSelecionado!.Value));
 
         Click(_panel.BodyButton.Node);
+        if (window.StepUntil(() => RectTransform.Of(_panel.BodyList).AnchoredPosition.X > -200, MaxFrames) && !SlidIn(_panel.BodyList))
+            Shot("configuration-body-sliding");
         Assert.True(window.StepUntil(() => SlidIn(_panel.BodyList), MaxFrames), "the body list did not slide in");
         var bodyOpen = Shot("configuration-body-open");
         Assert.True(Changed(shut, bodyOpen, _panel.BodyList) > 0.4, "the body list's place looks the same open and shut");
