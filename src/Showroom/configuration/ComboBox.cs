@@ -84,7 +84,7 @@ public sealed class ComboBox : Component
         IsBodyAnimOpen = true;
         // The sliding menu's own sequence still holds the lock and lowers it itself.
         if (gave != GaveWayTo.SlidingMenu) Truck3D.IsCheckButton_Active = false;
-        ButtonImage.Set(BtnBody, BodySelect);
+        BtnBody?.GetComponent<Button>()?.SetImage(BodySelect);
     }
 
     /// <summary>Shuts the list.</summary>
@@ -103,6 +103,6 @@ public sealed class ComboBox : Component
         if (wait > 0f) yield return Wait.Seconds(wait);
         BodyOpenCloseAnimation?.SetTrigger(CloseTrigger);
         if (gave != GaveWayTo.SlidingMenu) Truck3D.IsCheckButton_Active = false;
-        ButtonImage.Set(BtnBody, BodyDSelect);
+        BtnBody?.GetComponent<Button>()?.SetImage(BodyDSelect);
     }
 }

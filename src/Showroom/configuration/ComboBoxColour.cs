@@ -75,7 +75,7 @@ public sealed class ComboBoxColour : Component
         if (wait > 0f) yield return Wait.Seconds(wait);
         ColorOpenCloseAnimation?.SetTrigger(OpenTrigger);
         IsBtnColorOpen = true;
-        ButtonImage.Set(_Citems, ColorSelectionSprite);
+        _Citems?.GetComponent<Button>()?.SetImage(ColorSelectionSprite);
         Truck3D.IsCheckButton_Active = false;
     }
 
@@ -86,7 +86,7 @@ public sealed class ComboBoxColour : Component
         float wait = GiveWayWait(PickerGiveWay.CloseFirstOpen(bodyPicker: false));
         if (wait > 0f) yield return Wait.Seconds(wait);
         ColorOpenCloseAnimation?.SetTrigger(CloseTrigger);
-        ButtonImage.Set(_Citems, ColorUnSelectionSprite);
+        _Citems?.GetComponent<Button>()?.SetImage(ColorUnSelectionSprite);
         Truck3D.IsCheckButton_Active = false;
     }
 

@@ -13,7 +13,7 @@ public class CheckSelectionAndCustomDropdownTests
         host.Register("Dropdown", _ =>
         {
             var canvas = UiKit.Canvas("Canvas");
-            var node = UiKit.Panel(canvas, "Bodies", UiKit.Center, Vector2.Zero, new Vector2(400, 80), Palette.Glass).Node;
+            var node = UiKit.Panel(canvas, "Bodies", UiPlace.At(UiKit.Center, 0, 0, 400, 80), Palette.Glass).Node;
             var caption = UiKit.Label(node, "Caption", "", 26, Color.White);
             dropdown = node.AddComponent<Dropdown>(d => { d.Options = AttachmentValues.All.Select(v => new DropdownOption(v)).ToList(); d.CaptionText = caption; });
             check = node.AddComponent<CheckSelection>(c => { c.seletionColor = Palette.Red; c.deselectionColor = Palette.Steel; });

@@ -41,51 +41,62 @@ public static class ConfigurationPanelBuilder
         Header(card);
 
         var configure = Applier(truck);
-        var (bodyButton, bodyCaption) = PickerButton(card, "BtnBody", "LOAD BODY", BodyButtonTop, ConfigurationIcons.Body(AttachmentValues.VanBody), Color.White);
-        var (colourButton, colourCaption) = PickerButton(card, "BtnColor", "PAINT", ColourButtonTop, ConfigurationIcons.Paint, Palette.Red);
+        var body = BodyPicker(card, click);
+        var colour = ColourPicker(card, click);
+        return new ConfigurationPanelNodes
+        {
+            Card = card, Configure = configure, BodyPicker = body.Picker, ColourPicker = colour.Picker,
+            BodyButton = body.Button, ColourButton = colour.Button, BodyList = body.List, ColourList = colour.List,
+            BodyItems = body.Items, ColourItems = colour.Items,
+        };
+    }
 
-        var (bodyNode, bodyList, bodyAnimator) = SlidingList(card, ComboBox.NodeName, "BodyList", BodyButtonTop,
+    private sealed record PickerParts<TPicker, TItem>(TPicker Picker, Button Button, SceneNode List, List<TItem> Items);
+
+    /// <summary>The load-body picker: its button, and a list of the five bodies with a side view of each.</summary>
+    private static PickerParts<ComboBox, Item> BodyPicker(SceneNode card, AudioSource click)
+    {
+        var (button, caption) = PickerButton(card, "BtnBody", "LOAD BODY", BodyButtonTop, ConfigurationIcons.Body(AttachmentValues.VanBody), Color.White);
+        var (node, list, animator) = SlidingList(card, ComboBox.NodeName, "BodyList", BodyButtonTop,
             new Vector2(BodyListWidth + 2 * ListPadding, BodyItemHeight * AttachmentValues.All.Length + 2 * ListPadding),
             ComboBox.OpenTrigger, ComboBox.CloseTrigger);
-        var bodyItems = new List<Item>();
-        string[] bodyOrder = { AttachmentValues.VanBody, AttachmentValues.Reefer, AttachmentValues.CurtainSlider, AttachmentValues.DropSide, AttachmentValues.CattleBody };
-        for (int i = 0; i < bodyOrder.Length; i++) bodyItems.Add(BodyItem(bodyList, bodyOrder[i], i, click));
-        var bodyPicker = bodyNode.AddComponent<ComboBox>(c =>
+        string[] order = { AttachmentValues.VanBody, AttachmentValues.Reefer, AttachmentValues.CurtainSlider, AttachmentValues.DropSide, AttachmentValues.CattleBody };
+        var items = order.Select((value, i) => BodyItem(list, value, i, click)).ToList();
+        var picker = node.AddComponent<ComboBox>(c =>
         {
-            c._itemSelecionado = bodyCaption;
-            c.BtnBody = bodyButton.Node;
+            c._itemSelecionado = caption;
+            c.BtnBody = button.Node;
             c.clickAS = click;
-            c.BodyOpenCloseAnimation = bodyAnimator;
+            c.BodyOpenCloseAnimation = animator;
             c.BodySelect = ConfigurationIcons.Collapse;
             c.BodyDSelect = ConfigurationIcons.Expand;
         });
+        return new(picker, button, list, items);
+    }
 
-        var (colourNode, colourList, colourAnimator) = SlidingList(card, ComboBoxColour.NodeName, "ColorList", ColourButtonTop,
+    /// <summary>The paint picker: its button, and a row of the five paint swatches.</summary>
+    private static PickerParts<ComboBoxColour, ItemColor> ColourPicker(SceneNode card, AudioSource click)
+    {
+        var (button, caption) = PickerButton(card, "BtnColor", "PAINT", ColourButtonTop, ConfigurationIcons.Paint, Palette.Red);
+        var (node, list, animator) = SlidingList(card, ComboBoxColour.NodeName, "ColorList", ColourButtonTop,
             new Vector2(SwatchItemWidth * ColorValues.All.Length + 2 * ListPadding, SwatchItemHeight + 2 * ListPadding),
             ComboBoxColour.OpenTrigger, ComboBoxColour.CloseTrigger);
-        var colourItems = new List<ItemColor>();
-        for (int i = 0; i < ColorValues.All.Length; i++) colourItems.Add(SwatchItem(colourList, ColorValues.All[i], Paints[i], i, click));
-        var colourPicker = colourNode.AddComponent<ComboBoxColour>(c =>
+        var items = ColorValues.All.Select((value, i) => SwatchItem(list, value, Paints[i], i, click)).ToList();
+        var picker = node.AddComponent<ComboBoxColour>(c =>
         {
-            c._CitemSelecionado = colourCaption;
-            c._Citems = colourButton.Node;
+            c._CitemSelecionado = caption;
+            c._Citems = button.Node;
             c.clickAS = click;
-            c.ColorOpenCloseAnimation = colourAnimator;
+            c.ColorOpenCloseAnimation = animator;
             c.ColorSelectionSprite = ConfigurationIcons.Collapse;
             c.ColorUnSelectionSprite = ConfigurationIcons.Expand;
         });
-
-        return new ConfigurationPanelNodes
-        {
-            Card = card, Configure = configure, BodyPicker = bodyPicker, ColourPicker = colourPicker,
-            BodyButton = bodyButton, ColourButton = colourButton, BodyList = bodyList, ColourList = colourList,
-            BodyItems = bodyItems, ColourItems = colourItems,
-        };
+        return new(picker, button, list, items);
     }
 
     private static void Header(SceneNode card)
     {
-        UiKit.Panel(card, "Accent", UiKit.Top, new Vector2(0, -4), new Vector2(CardWidth - 60, 6), Palette.Red, Icons.Pill);
+        UiKit.Panel(card, "Accent", UiPlace.At(UiKit.Top, 0, -4, CardWidth - 60, 6), Palette.Red, Icons.Pill);
         UiKit.Label(card, "Title", "CONFIGURE", 32, Color.White, UiPlace.At(UiKit.TopLeft, Inset, -22, ButtonWidth, 44), TextAnchor.MiddleLeft, bold: true);
         UiKit.Label(card, "Subtitle", "Choose a load body and a paint", 20, Palette.Steel, UiPlace.At(UiKit.TopLeft, Inset, -64, ButtonWidth, 30), TextAnchor.MiddleLeft);
     }
