@@ -144,11 +144,14 @@ public sealed class World : IDisposable
     public void QuitNow()
     {
         if (Application.HasQuit) return;
+        // A quit callback that saves only asks for it: the store is written once, after all of them.
+        Prefs.HoldSaves = true;
         foreach (var c in LiveComponents())
         {
             try { c.OnApplicationQuit(); }
             catch (Exception e) { LogFailure(c, "quit callback", e); }
         }
+        Prefs.HoldSaves = false;
         Prefs.Save();
         Application.HasQuit = true;
     }

@@ -27,8 +27,8 @@ public class PreferenceStoreTests
     [Theory]
     [InlineData("{ not json")]
     [InlineData("")]
-    [InlineData("{\"ints\": {\"a\": \"text\"}}")]
     [InlineData("null")]
+    [InlineData("[1, 2]")]
     public void AnUnreadableFileIsMovedAsideAndTheStoreStartsEmpty(string content)
     {
         var folder = Path.Combine(Path.GetTempPath(), "prefs-" + Guid.NewGuid().ToString("N"));
@@ -70,5 +70,163 @@ public class PreferenceStoreTests
             Assert.Equal(1, new PreferenceStore(path, log).GetInt("kept"));
         }
         finally { Directory.Delete(folder, true); }
+    }
+
+    private static string NewFolder()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "prefs-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        return folder;
+    }
+
+    public static TheoryData<string, string[]> MistypedValues => new()
+    {
+        { "{\"ints\": {\"PanelShow\": 1, \"Help\": \"one\"}, \"strings\": {\"CurrentLevel\": \"3DTruck\"}}", ["ints.Help"] },
+        { "{\"ints\": {\"PanelShow\": 1, \"Big\": 99999999999}, \"strings\": {\"CurrentLevel\": \"3DTruck\"}}", ["ints.Big"] },
+        { "{\"ints\": {\"PanelShow\": 1, \"Half\": 0.5}, \"strings\": {\"CurrentLevel\": \"3DTruck\"}}", ["ints.Half"] },
+        { "{\"ints\": {\"PanelShow\": 1}, \"floats\": [1, 2], \"strings\": {\"CurrentLevel\": \"3DTruck\", \"Mode\": 3, \"n\": null}}", ["floats", "strings.Mode", "strings.n"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(MistypedValues))]
+    public void AMistypedValueDropsOnlyItselfAndTheRestIsWrittenBack(string content, string[] dropped)
+    {
+        var folder = NewFolder();
+        try
+        {
+            var path = Path.Combine(folder, PreferenceStore.FileName);
+            File.WriteAllText(path, content);
+            var log = new DebugLog();
+            var store = new PreferenceStore(path, log);
+
+            Assert.Equal(1, store.GetInt("PanelShow"));
+            Assert.Equal("3DTruck", store.GetString("CurrentLevel"));
+            var warning = Assert.Single(log.Lines(LogLevel.Warning));
+            foreach (var name in dropped) Assert.Contains(name, warning);
+            // The original is kept aside as it was; the readable values are on disk already.
+            Assert.Equal(content, File.ReadAllText(Assert.Single(Directory.GetFiles(folder, "*.unreadable-*"))));
+            var again = new DebugLog();
+            var reread = new PreferenceStore(path, again);
+            Assert.Equal(1, reread.GetInt("PanelShow"));
+            Assert.Equal("3DTruck", reread.GetString("CurrentLevel"));
+            Assert.Empty(again.Lines(LogLevel.Warning));
+        }
+        finally { Directory.Delete(folder, true); }
+    }
+
+    [Fact]
+    public void SectionsThisVersionDoesNotKnowAreKeptWhenTheFileIsWritten()
+    {
+        var folder = NewFolder();
+        try
+        {
+            var path = Path.Combine(folder, PreferenceStore.FileName);
+            File.WriteAllText(path, "{\"ints\": {\"a\": 1}, \"bools\": {\"b\": true}, \"note\": \"from a later version\"}");
+            var log = new DebugLog();
+            var store = new PreferenceStore(path, log);
+            store.SetInt("a", 2);
+            Assert.True(store.Save());
+
+            using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(path));
+            Assert.True(doc.RootElement.GetProperty("bools").GetProperty("b").GetBoolean());
+            Assert.Equal("from a later version", doc.RootElement.GetProperty("note").GetString());
+            Assert.Equal(2, doc.RootElement.GetProperty("ints").GetProperty("a").GetInt32());
+            Assert.Empty(log.Lines(LogLevel.Warning));
+        }
+        finally { Directory.Delete(folder, true); }
+    }
+
+    [Fact]
+    public async Task ANamedPipeInPlaceOfTheFileIsMovedAsideWithoutWaitingForAWriter()
+    {
+        var folder = NewFolder();
+        try
+        {
+            var path = Path.Combine(folder, PreferenceStore.FileName);
+            using (var mk = System.Diagnostics.Process.Start("mkfifo", [path])) mk.WaitForExit();
+            var log = new DebugLog();
+            // Opening a pipe for reading waits for a writer: a store that does so never returns.
+            var load = Task.Run(() => new PreferenceStore(path, log));
+            var finished = await Task.WhenAny(load, Task.Delay(TimeSpan.FromSeconds(10)));
+            Assert.True(finished == load, "reading the preferences hung on the named pipe");
+            var store = await load;
+            Assert.Contains(log.Lines(LogLevel.Warning), l => l.Contains("not a regular file") && l.Contains("moved aside"));
+            store.SetInt("a", 1);
+            Assert.True(store.Save());
+            Assert.Equal(1, new PreferenceStore(path, log).GetInt("a"));
+        }
+        finally { Directory.Delete(folder, true); }
+    }
+
+    [Fact]
+    public void AFolderInPlaceOfTheFileIsReportedAtStartAndLeftAlone()
+    {
+        var folder = NewFolder();
+        try
+        {
+            var path = Path.Combine(folder, PreferenceStore.FileName);
+            Directory.CreateDirectory(path);
+            File.WriteAllText(Path.Combine(path, "someone's.txt"), "kept");
+            var log = new DebugLog();
+            var store = new PreferenceStore(path, log);
+            Assert.Contains(log.Lines(LogLevel.Warning), l => l.Contains("is a folder"));
+            store.SetInt("a", 1);
+            Assert.False(store.Save());
+            Assert.Single(log.Lines(LogLevel.Error));
+            Assert.Equal("kept", File.ReadAllText(Path.Combine(path, "someone's.txt")));
+        }
+        finally { Directory.Delete(folder, true); }
+    }
+
+    [Fact]
+    public void AFileThisUserMayNotReadIsReportedAsSuchAndNeverWrittenOver()
+    {
+        // Root reads every file: there is no permission to be denied.
+        if (!OperatingSystem.IsLinux() || Environment.UserName == "root") return;
+        var folder = NewFolder();
+        try
+        {
+            var path = Path.Combine(folder, PreferenceStore.FileName);
+            File.WriteAllText(path, "{\"ints\": {\"a\": 7}}");
+            File.SetUnixFileMode(path, UnixFileMode.None);
+            var log = new DebugLog();
+            var store = new PreferenceStore(path, log);
+            Assert.Contains(log.Lines(LogLevel.Warning), l => l.Contains("permission denied"));
+            Assert.Empty(Directory.GetFiles(folder, "*.unreadable-*"));
+            store.SetInt("a", 1);
+            Assert.False(store.Save());
+            File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+            Assert.Equal(7, new PreferenceStore(path, log).GetInt("a"));
+        }
+        finally { Directory.Delete(folder, true); }
+    }
+
+    [Fact]
+    public void QuitWritesTheStoreOnceAfterEveryQuitCallback()
+    {
+        using var host = new HeadlessHost();
+        host.Register("Savers", _ =>
+        {
+            new SceneNode("A").AddComponent<SavesAtQuit>();
+            new SceneNode("B").AddComponent<SavesAtQuit>();
+        });
+        host.LoadScene("Savers");
+        // A folder where the temporary file goes: every write fails with one error line.
+        Directory.CreateDirectory(Path.Combine(host.DataFolder, PreferenceStore.FileName + ".tmp"));
+        host.World.QuitNow();
+        Assert.Single(host.LogLinesAt(LogLevel.Error), l => l.Contains("could not be saved"));
+        Assert.Equal(2, SavesAtQuit.Quits);
+    }
+
+    private sealed class SavesAtQuit : Component
+    {
+        public static int Quits;
+        protected internal override void OnCreated() => Quits = 0;
+        protected internal override void OnApplicationQuit()
+        {
+            Quits++;
+            Prefs.SetInt("quits", Quits);
+            Prefs.Save();
+        }
     }
 }
