@@ -23,7 +23,9 @@ public sealed class DesktopHost : IDisposable
     {
         _world = world;
         _options = options ?? new DesktopOptions();
-        var flags = ConfigFlags.ResizableWindow;
+        // Always run: otherwise the window library stops the loop inside its event poll while the
+        // window is minimised, and neither the frame loop nor a close goes on until it is restored.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
         if (_options.VSync) flags |= ConfigFlags.VSyncHint;
         if (_options.Msaa) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
@@ -54,7 +56,7 @@ public sealed class DesktopHost : IDisposable
         long frames = 0;
         while (!_world.Application.HasQuit)
         {
-            if (Raylib.WindowShouldClose())
+            if (_presenter.CloseRequested)
             {
                 _world.QuitNow();
                 break;
@@ -81,7 +83,10 @@ public sealed class DesktopHost : IDisposable
             _focused = focused;
             _world.SetFocused(focused);
         }
-        _world.SetPaused(Raylib.IsWindowMinimized());
+        bool minimised = Raylib.IsWindowMinimized();
+        if (minimised != _world.Application.IsPaused)
+            _world.Log.Info(minimised ? "The window was minimised; the showroom is paused." : "The window was restored; the showroom resumes.");
+        _world.SetPaused(minimised);
     }
 
     private void ToggleFullscreen()
