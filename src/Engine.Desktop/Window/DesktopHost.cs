@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Engine.Desktop;
@@ -13,6 +14,8 @@ public sealed class DesktopHost : IDisposable
     private readonly DesktopOptions _options;
     private bool _open;
     private readonly FramePresenter _presenter;
+    private readonly PosixSignalRegistration[] _signals;
+    private volatile string? _interrupt; // the signal that asked the program to end, or null
 
     public DesktopRenderer Renderer { get; }
     public SoundOutput Sound { get; }
@@ -45,6 +48,19 @@ public sealed class DesktopHost : IDisposable
         _presenter = new FramePresenter(capture);
         world.AddSystem(_presenter);
         Sound = new SoundOutput(world);
+        _signals = [PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal), PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal)];
+    }
+
+    /// <summary>
+    /// Ctrl-C and SIGTERM end the program as its own quit does (quit callbacks, preferences saved), at
+    /// the end of the current frame on the main thread. A second one, while the first waits, is not held
+    /// back: a program stuck somewhere still ends.
+    /// </summary>
+    private void OnSignal(PosixSignalContext context)
+    {
+        if (_interrupt is not null) return;
+        _interrupt = context.Signal == PosixSignal.SIGINT ? "an interrupt (Ctrl-C)" : "SIGTERM";
+        context.Cancel = true;
     }
 
     /// <summary>Captures the window at the end of the given frame (or the next one drawn).</summary>
@@ -58,6 +74,12 @@ public sealed class DesktopHost : IDisposable
         {
             if (_presenter.CloseRequested)
             {
+                _world.QuitNow();
+                break;
+            }
+            if (_interrupt is { } signal)
+            {
+                _world.Log.Info($"The showroom was asked to end by {signal}; it quits.");
                 _world.QuitNow();
                 break;
             }
@@ -109,6 +131,7 @@ public sealed class DesktopHost : IDisposable
         // The GPU objects go before the window that owns their context.
         _world.RemoveSystem(Renderer);
         _world.RemoveSystem(_presenter);
+        foreach (var s in _signals) s.Dispose();
         Sound.Dispose();
         Renderer.Dispose();
         Raylib.CloseWindow();

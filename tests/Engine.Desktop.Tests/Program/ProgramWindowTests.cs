@@ -1,0 +1,66 @@
+namespace Engine.Desktop.Tests.Program;
+
+/// <summary>
+/// The showroom program in its own window, ended the ways a visitor and a desktop end it: the close
+/// button (also while the intro film plays and while minimised) and the interrupt and terminate
+/// signals. Each must run the quit (its callbacks, the preferences written) and end the process.
+/// </summary>
+public class ProgramWindowTests
+{
+    private static readonly TimeSpan StartLimit = TimeSpan.FromSeconds(60), EndLimit = TimeSpan.FromSeconds(15);
+
+    private static nuint WindowOf(ShowroomProcess program, XWindowMessages x)
+    {
+        for (int i = 0; i < 500; i++)
+        {
+            var w = x.FindWindow(program.Id);
+            if (w != 0) return w;
+            Thread.Sleep(20);
+        }
+        throw new InvalidOperationException("The program's window did not appear.");
+    }
+
+    private static void AssertQuitAsTheApplicationQuits(ShowroomProcess program)
+    {
+        Assert.True(program.WaitForExit(EndLimit), "the program did not end:\n" + string.Join("\n", program.Lines.TakeLast(20)));
+        Assert.Equal(0, program.ExitCode);
+        // Only the quit writes the preferences in a visit like this one.
+        Assert.True(File.Exists(Path.Combine(program.DataFolder, PreferenceStore.FileName)), "the quit did not save the preferences");
+    }
+
+    [Fact]
+    public void TheFirstCloseQuitsWhileTheIntroFilmPlays()
+    {
+        using var program = new ShowroomProcess();
+        using var x = new XWindowMessages();
+        Assert.True(program.WaitForLine("first intro film frame shown", StartLimit), string.Join("\n", program.Lines));
+        x.RequestClose(WindowOf(program, x));
+        AssertQuitAsTheApplicationQuits(program);
+    }
+
+    [Fact]
+    public void WhileMinimisedTheLoopRunsAndACloseQuits()
+    {
+        using var program = new ShowroomProcess();
+        using var x = new XWindowMessages();
+        Assert.True(program.WaitForLine("first frame", StartLimit), string.Join("\n", program.Lines));
+        var window = WindowOf(program, x);
+        x.SetMinimised(window, true);
+        Assert.True(program.WaitForLine("minimised; the showroom is paused", EndLimit), "the frame loop did not see the window minimised");
+        Thread.Sleep(300);
+        x.RequestClose(window);
+        AssertQuitAsTheApplicationQuits(program);
+    }
+
+    [Theory]
+    [InlineData(2, "Ctrl-C")]
+    [InlineData(15, "SIGTERM")]
+    public void AnInterruptOrATerminateSignalQuitsAsTheApplicationQuits(int signal, string named)
+    {
+        using var program = new ShowroomProcess();
+        Assert.True(program.WaitForLine("first frame", StartLimit), string.Join("\n", program.Lines));
+        program.Signal(signal);
+        AssertQuitAsTheApplicationQuits(program);
+        Assert.Contains(program.Lines, l => l.Contains(named) && l.Contains("quits"));
+    }
+}
