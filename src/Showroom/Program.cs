@@ -9,14 +9,16 @@ if (!DisplayCheck.CanOpenDisplay(out var problem))
     Console.Error.WriteLine($"The showroom needs a display: {problem}.");
     return 1;
 }
+var dataFolder = DataFolder.Resolve();
 using var world = new World(new WorldOptions
 {
+    DataFolder = dataFolder.Path,
     ConsoleLog = true,
     FileLog = true,
     LoadOnWorkerThread = true,
     Platform = RuntimePlatform.LinuxDesktop,
 });
-world.Log.Info($"Korvan Showroom starting; data folder {world.Application.PersistentDataPath}");
+world.Log.Info($"Korvan Showroom starting; data folder {world.Application.PersistentDataPath} (from {dataFolder.Source})");
 using var host = new DesktopHost(world, new DesktopOptions { MaxFrames = options.MaxFrames });
 SceneCatalog.RegisterAll(world.Scenes, ContentPaths.Root);
 if (!world.Scenes.LoadSceneNow(options.EntryScene))

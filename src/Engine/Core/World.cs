@@ -36,7 +36,12 @@ public sealed class World : IDisposable
         options ??= new WorldOptions();
         _current = this;
         Log.UseFrameCounter(() => Time.FrameCount);
-        Log.Configure(options.ConsoleLog, options.FileLog ? Path.Combine(options.DataFolder, "showroom.log") : null);
+        // A data folder that cannot be written is said once at start, not found out at the first save.
+        string? folderProblem = Engine.DataFolder.WriteProblem(options.DataFolder);
+        Log.Configure(options.ConsoleLog, options.FileLog && folderProblem is null ? Path.Combine(options.DataFolder, "showroom.log") : null);
+        if (folderProblem is not null)
+            Log.Warning($"The data folder {options.DataFolder} cannot be written ({folderProblem}); the showroom carries on, " +
+                        "but its preferences, log file and screenshots are not kept.");
         Prefs = new PreferenceStore(Path.Combine(options.DataFolder, PreferenceStore.FileName), Log);
         Scenes = new SceneManager(this) { LoadOnWorkerThread = options.LoadOnWorkerThread };
         Sequences = new SequenceScheduler(this);

@@ -30,10 +30,15 @@ public sealed class DebugLog : IDisposable
             try
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(filePath)!);
+                // The file sink drops what it cannot write without a word: try the file first.
+                using (new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { }
                 cfg = cfg.WriteTo.File(filePath, outputTemplate: Template, buffered: true,
                     flushToDiskInterval: TimeSpan.FromSeconds(1), fileSizeLimitBytes: 20_000_000, rollOnFileSizeLimit: true, retainedFileCountLimit: 3);
             }
-            catch (Exception e) { Console.Error.WriteLine($"The log file {filePath} cannot be written: {e.Message}"); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"The log file {filePath} cannot be written ({e.Message}); the log goes to the console only.");
+            }
         }
         lock (_gate)
         {

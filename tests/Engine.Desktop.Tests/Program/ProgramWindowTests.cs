@@ -63,4 +63,35 @@ public class ProgramWindowTests
         AssertQuitAsTheApplicationQuits(program);
         Assert.Contains(program.Lines, l => l.Contains(named) && l.Contains("quits"));
     }
+
+    [Fact]
+    public void AnUnwritableDataFolderIsSaidOnceAtStartAndTheFailedSaveOnceAtQuit()
+    {
+        var parent = Path.GetTempFileName(); // a file: no folder can be made below it
+        try
+        {
+            using var program = new ShowroomProcess(dataHome: parent);
+            Assert.True(program.WaitForLine("first frame", StartLimit), string.Join("\n", program.Lines));
+            Assert.Single(program.Lines, l => l.Contains("cannot be written"));
+            program.Signal(15);
+            Assert.True(program.WaitForExit(EndLimit));
+            Assert.Equal(0, program.ExitCode);
+            Assert.Single(program.Lines, l => l.Contains("could not be saved"));
+        }
+        finally { File.Delete(parent); }
+    }
+
+    [Fact]
+    public void ALogFileThatCannotBeWrittenIsSaidOnceOnTheConsole()
+    {
+        var home = Path.Combine(Path.GetTempPath(), "showroom-program-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(home, "Korvan", "Showroom", "showroom.log")); // a folder where the log file goes
+        try
+        {
+            using var program = new ShowroomProcess(dataHome: home);
+            Assert.True(program.WaitForLine("first frame", StartLimit), string.Join("\n", program.Lines));
+            Assert.Single(program.ErrorLines, l => l.Contains("log file") && l.Contains("cannot be written"));
+        }
+        finally { Directory.Delete(home, recursive: true); }
+    }
 }

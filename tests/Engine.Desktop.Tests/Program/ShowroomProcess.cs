@@ -24,7 +24,7 @@ public sealed class ShowroomProcess : IDisposable
     {
         _ownsHome = dataHome is null;
         DataHome = dataHome ?? Path.Combine(Path.GetTempPath(), "showroom-program-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(DataHome);
+        if (_ownsHome) Directory.CreateDirectory(DataHome);
         var info = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "Showroom"))
         {
             UseShellExecute = false,
