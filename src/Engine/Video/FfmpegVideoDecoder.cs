@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.ComponentModel;
 using System.Diagnostics;
+using System.Globalization;
 using System.Runtime.InteropServices;
 
 namespace Engine;
@@ -18,6 +19,8 @@ public sealed class FfmpegVideoDecoder : IDisposable
     public const int DefaultQueueCapacity = 8;
     public const int AudioSampleRate = 48000;
     public const int AudioChannels = 2;
+    /// <summary>A picture that ends this much before the clip's length is a damaged file, not a rounding.</summary>
+    public const double EarlyEndTolerance = 0.5;
     /// <summary>One second of decoded sound may wait for the mixer.</summary>
     private const int AudioBufferSamples = AudioSampleRate * AudioChannels;
 
@@ -49,7 +52,8 @@ public sealed class FfmpegVideoDecoder : IDisposable
     public int QueueCapacity { get; }
     /// <summary>The decoded sound, or null when the clip's sound is not decoded.</summary>
     public SampleRingBuffer? Audio { get; }
-    /// <summary>Why decoding failed (ffmpeg missing, or ffmpeg's own error), or null.</summary>
+    /// <summary>Why decoding failed (ffmpeg missing, an error on ffmpeg's error output, a picture that ended
+    /// early), or null. Set before the last frame is handed out, so it is known by <see cref="IsFinished"/>.</summary>
     public string? Failure => _failure;
     public long FramesDecoded => Interlocked.Read(ref _framesDecoded);
     /// <summary>Every frame was decoded and taken: nothing more will come.</summary>
@@ -138,7 +142,7 @@ public sealed class FfmpegVideoDecoder : IDisposable
     /// <summary>Worker thread: starts a process, unless the decoder was disposed meanwhile.</summary>
     private Process? Launch(List<string> args, bool video)
     {
-        var p = StartProcess(args);
+        var p = StartProcess(args, video);
         if (p is null) return null;
         lock (_processGate)
         {
@@ -153,12 +157,14 @@ public sealed class FfmpegVideoDecoder : IDisposable
         return null;
     }
 
-    private Process? StartProcess(List<string> args)
+    private Process? StartProcess(List<string> args, bool video)
     {
         try
         {
             var p = new Process { StartInfo = FfmpegTools.StartInfo(FfmpegTools.FfmpegPath, args) };
-            p.ErrorDataReceived += (_, e) => KeepErrorLine(e.Data);
+            // The picture decides whether the clip failed; the sound process's complaints only end the sound.
+            if (video) p.ErrorDataReceived += (_, e) => KeepErrorLine(e.Data);
+            else p.ErrorDataReceived += (_, _) => { };
             p.Start();
             p.StandardInput.Close();
             p.BeginErrorReadLine();
@@ -215,7 +221,7 @@ public sealed class FfmpegVideoDecoder : IDisposable
                 _ready.Add(frame, token);
                 Interlocked.Increment(ref _framesDecoded);
             }
-            if (!token.IsCancellationRequested) CheckExit(video);
+            if (!token.IsCancellationRequested) CheckEnd(video, n);
         }
         catch (Exception e)
         {
@@ -265,13 +271,20 @@ public sealed class FfmpegVideoDecoder : IDisposable
         }
     }
 
-    private void CheckExit(Process p)
+    /// <summary>
+    /// ffmpeg exits 0 on a truncated or damaged file and says so only on its error output (it runs at
+    /// the error level, so anything it writes there is an error), and a cut-off file simply ends early.
+    /// </summary>
+    private void CheckEnd(Process p, long nextFrame)
     {
-        p.WaitForExit();
-        if (p.ExitCode == 0) return;
-        string detail;
-        lock (_errorLines) detail = _errorLines.Count > 0 ? _errorLines.Last() : $"ffmpeg exit code {p.ExitCode}";
-        _failure ??= detail;
+        p.WaitForExit(); // also waits for the error output to be read to its end
+        string? last;
+        lock (_errorLines) last = _errorLines.Count > 0 ? _errorLines.Last() : null;
+        if (p.ExitCode != 0) _failure ??= last ?? $"ffmpeg exit code {p.ExitCode}";
+        else if (last is not null) _failure ??= last;
+        double reached = nextFrame / FrameRate;
+        if (Clip.Length - reached > EarlyEndTolerance)
+            _failure ??= $"the picture ends at {reached.ToString("0.##", CultureInfo.InvariantCulture)} s of a {Clip.Length.ToString("0.##", CultureInfo.InvariantCulture)} s clip (the file may be cut short).";
     }
 
     // ---- main thread -----------------------------------------------------------------------------

@@ -6,26 +6,44 @@ using System.Text.Json;
 namespace Engine;
 
 /// <summary>
-/// A video file the player can play: its path and what ffprobe read from it when it was loaded
-/// (length, picture size, frame rate, whether it has sound). The pictures and sound themselves are
-/// decoded only while a player plays it.
+/// A video file the player can play: its path and what ffprobe read from it (length, picture size,
+/// frame rate, whether it has sound). <see cref="Open"/> returns at once and probes in the background,
+/// so a slow or stuck ffprobe costs only that clip: until <see cref="IsProbed"/> its facts read 0, and
+/// a clip that cannot be played has its reason in <see cref="Failure"/>. The pictures and sound
+/// themselves are decoded only while a player plays it.
 /// </summary>
 public sealed class VideoClip
 {
-    private static readonly TimeSpan ProbeTimeout = TimeSpan.FromSeconds(15);
+    /// <summary>How long one ffprobe may take before its clip counts as unreadable.</summary>
+    public static TimeSpan ProbeTimeout { get; set; } = TimeSpan.FromSeconds(15);
+
+    [LaunchReset]
+    private static void ResetForLaunch() => ProbeTimeout = TimeSpan.FromSeconds(15);
+
+    private sealed record Facts(double Length, int Width, int Height, double FrameRate, bool HasAudio);
+
+    private volatile Facts? _facts;
+    private volatile string? _failure;
 
     public string Path { get; }
     /// <summary>The file name without its extension.</summary>
     public string Name { get; }
     /// <summary>Length in seconds.</summary>
-    public double Length { get; }
-    public int Width { get; }
-    public int Height { get; }
+    public double Length => _facts?.Length ?? 0;
+    public int Width => _facts?.Width ?? 0;
+    public int Height => _facts?.Height ?? 0;
     /// <summary>Frames per second.</summary>
-    public double FrameRate { get; }
-    public bool HasAudio { get; }
+    public double FrameRate => _facts?.FrameRate ?? 0;
+    public bool HasAudio => _facts?.HasAudio ?? false;
     /// <summary>The number of frames the player shows from start to end.</summary>
     public long FrameCount => (long)Math.Ceiling(Length * FrameRate - 1e-6);
+
+    /// <summary>Completes when the probe is over, with facts or a failure (it never throws).</summary>
+    public Task Probed { get; }
+    /// <summary>The facts or the failure are known.</summary>
+    public bool IsProbed => Probed.IsCompleted;
+    /// <summary>Why the clip cannot be played (missing, unreadable, ffprobe stuck), or null.</summary>
+    public string? Failure => _failure;
 
     public VideoClip(string path, double length, int width, int height, double frameRate, bool hasAudio)
     {
@@ -33,32 +51,66 @@ public sealed class VideoClip
         if (!(frameRate > 0) || !double.IsFinite(frameRate)) throw new ArgumentOutOfRangeException(nameof(frameRate), "A clip needs a positive frame rate.");
         Path = path;
         Name = System.IO.Path.GetFileNameWithoutExtension(path);
-        Length = Math.Max(0, length);
-        Width = width;
-        Height = height;
-        FrameRate = frameRate;
-        HasAudio = hasAudio;
+        _facts = new Facts(Math.Max(0, length), width, height, frameRate, hasAudio);
+        Probed = Task.CompletedTask;
+    }
+
+    private VideoClip(string path, bool inBackground)
+    {
+        Path = path;
+        Name = System.IO.Path.GetFileNameWithoutExtension(path ?? "");
+        // What needs no ffprobe is known at once: a missing file is a failure before anyone waits.
+        _failure = Precheck(path);
+        Probed = _failure is not null ? Task.CompletedTask : inBackground ? Task.Run(RunProbe) : RunProbeNow();
+    }
+
+    private Task RunProbeNow()
+    {
+        RunProbe();
+        return Task.CompletedTask;
+    }
+
+    private void RunProbe()
+    {
+        try
+        {
+            string? problem = Probe(Path, out var facts);
+            if (problem is null) _facts = facts;
+            else _failure = problem;
+        }
+        catch (Exception e) { _failure = e.Message; }
     }
 
     public override string ToString() => $"{Name} ({Width}x{Height}, {FrameRate:0.##} fps, {Length:0.###} s{(HasAudio ? ", sound" : "")})";
 
     /// <summary>
-    /// Reads a clip's facts with ffprobe. A missing or unreadable file gives an error line and null.
-    /// Safe to call on a loading thread.
+    /// A clip whose facts ffprobe reads in the background; returns at once. Nothing is logged here: the
+    /// player that needs the clip writes its failure, on the main thread.
+    /// </summary>
+    public static VideoClip Open(string path) => new(path, inBackground: true);
+
+    /// <summary>
+    /// Reads a clip's facts with ffprobe and waits for them. A missing or unreadable file gives an error
+    /// line and null. Safe to call on a loading thread.
     /// </summary>
     public static VideoClip? Load(string path)
     {
-        string? problem = Probe(path, out var clip);
-        if (problem is null) return clip;
-        WriteError($"Video clip \"{path}\" cannot be loaded: {problem}");
+        var clip = new VideoClip(path, inBackground: false);
+        if (clip.Failure is null) return clip;
+        WriteError($"Video clip \"{path}\" cannot be loaded: {clip.Failure}");
         return null;
     }
 
-    private static string? Probe(string path, out VideoClip? clip)
+    private static string? Precheck(string? path)
     {
-        clip = null;
         if (string.IsNullOrWhiteSpace(path)) return "no file name was given.";
         if (!File.Exists(path)) return "the file does not exist.";
+        return null;
+    }
+
+    private static string? Probe(string path, out Facts? facts)
+    {
+        facts = null;
         string json;
         try
         {
@@ -79,7 +131,9 @@ public sealed class VideoClip
         {
             return $"ffprobe cannot be started ({e.Message}); install the ffmpeg package.";
         }
-        return Parse(path, json, out clip);
+        string? problem = Parse(path, json, out var clip);
+        if (clip is not null) facts = clip._facts;
+        return problem;
     }
 
     /// <summary>Reads ffprobe's JSON answer; returns what is wrong with it, or null.</summary>

@@ -5,7 +5,10 @@ namespace Engine;
 /// threads (<see cref="FfmpegVideoDecoder"/>); once a frame, before the frame ticks, the player advances
 /// its clock by the engine's frame time and shows the latest frame that is due: late frames are dropped,
 /// a frame is never shown before its time. After a start or a seek the clock waits for the first
-/// picture. Deactivating the player's node pauses it and ends its decoding; the picture stays.
+/// picture, and a clip still being probed is waited for. Deactivating the player's node stops it, as
+/// <see cref="Stop"/> does (the picture stays): the next play starts at the beginning. A clip that
+/// cannot be played (its probe failed, ffmpeg reported an error or stopped well before the clip's
+/// end) gives one error line naming the file and ends as a clip ends, with <see cref="ClipEnded"/>.
 /// </summary>
 public sealed class VideoPlayer : Component
 {
@@ -30,7 +33,6 @@ public sealed class VideoPlayer : Component
     private FfmpegVideoDecoder? _loopDecoder;   // a looping clip's next round, started before the end
     private VideoFrame? _pending;       // taken from the decoder, not yet due
     private bool _fresh;                // the decoder has shown no picture yet: the clock waits for it
-    private bool _failureReported;
     private bool _prepareRequested;
     private bool _prepared;
     private bool _playing;              // play was asked for; the player plays once prepared
@@ -109,7 +111,7 @@ public sealed class VideoPlayer : Component
         if (_urlClipPath != Url)
         {
             _urlClipPath = Url;
-            _urlClip = string.IsNullOrEmpty(Url) ? null : VideoClip.Load(Url);
+            _urlClip = string.IsNullOrEmpty(Url) ? null : VideoClip.Open(Url);
         }
         return _urlClip;
     }
@@ -195,11 +197,9 @@ public sealed class VideoPlayer : Component
 
     protected internal override void OnDisabled()
     {
-        // Paused, and nothing keeps decoding for an inactive node; playing again restarts at the same time.
-        _playing = false;
-        if (!_prepared) _prepareRequested = false;
-        ReleaseDecoder();
-        _audio.Follow(_time, false);
+        // Stopped, as a closed panel's film should be: nothing keeps decoding for an inactive node, and
+        // the next play starts at the beginning instead of on the frame the panel was closed on.
+        Stop();
     }
 
     protected internal override void OnDestroyed()
@@ -213,8 +213,11 @@ public sealed class VideoPlayer : Component
     /// <summary>Once a frame, from <see cref="VideoSystem"/>: clock, end of clip, picture.</summary>
     internal void Advance(double delta)
     {
+        // Headless runs wait for a clip's probe as they wait for its pictures: the same frames every run.
+        if (Waits && (_prepareRequested || _playing) && CurrentClip is { IsProbed: false } probing)
+            probing.Probed.Wait(FrameWaitLimit);
         EnsureDecoder();
-        ReportFailure();
+        if (EndIfFailed()) return;
         if (!_prepared)
         {
             if (_decoder is null || !ShowDueFrame()) return;
@@ -336,6 +339,7 @@ public sealed class VideoPlayer : Component
     private void EnsureDecoder()
     {
         if (!IsActiveAndEnabled || CurrentClip is not { } clip) return;
+        if (!clip.IsProbed || clip.Failure is not null) return; // nothing to decode yet, or ever
         if (_decoder is null ? DecoderNeeded : RoutesAudio && clip.HasAudio && _decoder.Audio is null)
             StartDecoder(_time); // the sound was routed after decoding began: start again with it
     }
@@ -352,7 +356,6 @@ public sealed class VideoPlayer : Component
     {
         _decoder = decoder;
         _fresh = true;
-        _failureReported = false;
         _audio.Attach(decoder.Audio, decoder.StartTime, Waits ? FrameWaitLimit : TimeSpan.Zero);
     }
 
@@ -369,11 +372,27 @@ public sealed class VideoPlayer : Component
         d.Dispose();
     }
 
-    private void ReportFailure()
+    /// <summary>
+    /// A clip wanted that cannot be played, or a decoder that failed once its last picture was taken:
+    /// one error line, and the clip ends as a clip ends (nothing waits for pictures that never come).
+    /// </summary>
+    private bool EndIfFailed()
     {
-        if (_failureReported || _decoder?.Failure is not { } failure) return;
-        _failureReported = true;
-        World.Current.Log.Error($"Video clip \"{_decoder.Clip.Path}\" cannot be decoded: {failure}");
+        var clip = CurrentClip;
+        string? line = null;
+        if (clip is { IsProbed: true, Failure: { } why } && (_prepareRequested || _playing))
+            line = $"Video clip \"{clip.Path}\" cannot be loaded: {why}";
+        else if (_decoder is { Failure: { } failure, IsFinished: true } d)
+            line = $"Video clip \"{d.Clip.Path}\" cannot be decoded: {failure}";
+        if (line is null) return false;
+        World.Current.Log.Error(line);
+        _playing = false;
+        _prepareRequested = false;
+        _needFrame = false;
+        ReleaseDecoder();
+        _audio.Follow(_time, false);
+        Raise(ClipEnded, nameof(ClipEnded));
+        return true;
     }
 
     // The sound mixed now is heard after the output's latency: it is the sound of the picture due then.

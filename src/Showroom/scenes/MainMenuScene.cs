@@ -26,9 +26,9 @@ public static class MainMenuScene
             new SceneAsset("sound/door", () => SoundBank.Door),
         });
 
-    /// <summary>A clip of the content folder; a missing one is logged and leaves a placeholder the player never prepares.</summary>
-    internal static object LoadClip(string contentRoot, string file) =>
-        (object?)VideoClip.Load(Path.Combine(contentRoot, "video", file)) ?? MissingClip.Instance;
+    /// <summary>A clip of the content folder, probed in the background: the menu draws before ffprobe answers,
+    /// and a missing or unreadable clip says so when it is played.</summary>
+    internal static object LoadClip(string contentRoot, string file) => VideoClip.Open(Path.Combine(contentRoot, "video", file));
 
     /// <summary>The scene, part by part, in the order its nodes stack (later parts draw above earlier ones).</summary>
     private static void Build(SceneBuildContext ctx)

@@ -257,26 +257,29 @@ public class VideoPlayerTests
     }
 
     [Fact]
-    public void DeactivatingTheNodePausesAndActivatingDoesNotResume()
+    public void DeactivatingTheNodeStopsItAndTheNextPlayStartsAtTheBeginning()
     {
         using var host = new HeadlessHost();
         var player = AddPlayer(host, VideoFixture.LoadShortClip());
         player.Play();
         host.StepSeconds(0.5f);
-        double time = player.Time;
 
         player.Node.SetActive(false);
         Assert.False(player.IsPlaying);
+        Assert.False(player.IsPrepared);
         Assert.Empty(player.DecoderProcessIds);
         host.StepSeconds(0.5f);
         player.Node.SetActive(true);
         host.StepSeconds(0.5f);
         Assert.False(player.IsPlaying);
-        Assert.Equal(time, player.Time);
+        Assert.Equal(0, player.Time);
 
+        // A closed film reopened starts from its first frame, not from where it was closed.
         player.Play();
+        host.StepFrames(2);
+        Assert.True(player.IsPlaying);
+        Assert.True(player.Time < 0.1, $"the film went on at {player.Time:0.00} s");
         host.StepSeconds(0.5f);
-        Assert.Equal(time + 0.5, player.Time, 4);
         AssertShowsFrameDue(player);
     }
 
