@@ -51,6 +51,10 @@ public sealed class ManuScreen : Component
     public SceneNode? VideoPlanes;
     public SceneNode? IntroVideo;
     public List<VideoClip?> videoClips = new();
+    /// <summary>The film panel's card for a clip that cannot be played, its close, and the control bar it replaces.</summary>
+    public SceneNode? FilmNotAvailable;
+    public Button? btnFilmNotAvailableClose;
+    public SceneNode? FilmControls;
 
     /// <summary>Plays the click sound unless the showroom is muted.</summary>
     private void Click()
@@ -106,6 +110,7 @@ public sealed class ManuScreen : Component
         btnSkip?.OnClick.AddListener(btnSkipClick);
         btnExitYes?.OnClick.AddListener(btnExit_YesClick);
         btnExitNo?.OnClick.AddListener(btnExit_NOClick);
+        btnFilmNotAvailableClose?.OnClick.AddListener(OnFilmNotAvailableCloseClick);
     }
 
     protected override void OnFrame()
@@ -223,9 +228,31 @@ public sealed class ManuScreen : Component
         if (stream is null || clip is null)
         {
             Log.Warning($"The main menu has no video {index} to play.");
+            ShowFilmNotAvailable(true);
             return;
         }
+        // A clip known to be missing or unreadable shows the card instead of an empty black panel.
+        if (clip.Failure is { } why)
+        {
+            Log.Error($"Video clip \"{clip.Path}\" cannot be played: {why}");
+            ShowFilmNotAvailable(true);
+            return;
+        }
+        ShowFilmNotAvailable(false);
         StartSequence(stream.PlayVideoOnDemand(clip));
+    }
+
+    private void ShowFilmNotAvailable(bool show)
+    {
+        FilmNotAvailable?.SetActive(show);
+        FilmControls?.SetActive(!show);
+        VideoPlanes?.SetActive(!show);
+    }
+
+    public void OnFilmNotAvailableCloseClick()
+    {
+        Click();
+        IntroVideo?.SetActive(false);
     }
 
     public void btnSkipClick()

@@ -149,6 +149,9 @@ public static class MainMenuScene
         menu.IntroVideo = films.Panel;
         menu.VideoPlanes = films.Surface;
         menu.videoClips = new List<VideoClip?> { intro, product };
+        menu.FilmNotAvailable = films.NotAvailable;
+        menu.btnFilmNotAvailableClose = films.NotAvailableClose;
+        menu.FilmControls = films.Controls.Node;
 
         var introPlayer = BuildIntroPanel(canvas, menu, intro);
         root.AddComponent<MusicController>(m => { m.videoPlayer = introPlayer; m.videoplayer2 = films.Player; });

@@ -320,4 +320,34 @@ public class MainMenuTests
         Assert.Contains(run.Host.LogLinesAt(LogLevel.Warning), l => l.Contains("no video 1"));
         Assert.Empty(run.Host.LogLinesAt(LogLevel.Error));
     }
+
+    [Fact]
+    public void AMissingFilmOpensThePanelWithItsMessageAndAWorkingClose()
+    {
+        using var run = new MenuRun();
+        var menu = run.Menu;
+        run.SkipIntro();
+        string path = Path.Combine(run.Host.DataFolder, "no-such-film.mp4");
+        menu.videoClips[1] = VideoClip.Open(path);
+
+        run.Host.ClickButton("ProductVideo");
+        run.Host.StepFrames(3);
+        Assert.True(menu.IntroVideo!.ActiveInHierarchy);
+        Assert.True(menu.FilmNotAvailable!.ActiveInHierarchy);
+        Assert.Equal(VideoPanelBuilder.NotAvailableText, menu.FilmNotAvailable.GetComponentInChildren<Text>()!.Value);
+        Assert.False(menu.VideoPlanes!.ActiveInHierarchy); // no black, empty picture behind the message
+        var error = Assert.Single(run.Host.LogLinesAt(LogLevel.Error));
+        Assert.Contains(path, error);
+
+        run.Host.ClickButton("Close");
+        Assert.False(menu.IntroVideo.ActiveInHierarchy);
+
+        // A film that plays brings the picture and its controls back.
+        run.Host.ClickButton("IntroVideoButton");
+        run.Host.StepFrames(3);
+        Assert.False(menu.FilmNotAvailable.ActiveInHierarchy);
+        Assert.True(menu.VideoPlanes.ActiveInHierarchy);
+        Assert.True(menu.FilmControls!.ActiveInHierarchy);
+        Assert.Single(run.Host.LogLinesAt(LogLevel.Error));
+    }
 }

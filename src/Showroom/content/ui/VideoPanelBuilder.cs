@@ -7,10 +7,13 @@ namespace Showroom;
 /// <summary>
 /// Builds a video panel: the video surface (player, sound, picture, start-up animation and the
 /// on-demand player) and the control bar with play/pause, restart, sound, close, the seek bar and the
-/// time read-out. The panel starts hidden; a controller shows it and starts a clip.
+/// time read-out; and, hidden, the card that stands in for a film that cannot be played. The panel
+/// starts hidden; a controller shows it and starts a clip.
 /// </summary>
 public static class VideoPanelBuilder
 {
+    public const string NotAvailableText = "This film is not available";
+
     public static VideoPanelNodes Build(SceneNode parent, string name, Vector2? size = null)
     {
         var panel = new SceneNode(name, parent);
@@ -21,8 +24,22 @@ public static class VideoPanelBuilder
 
         var (surface, player, stream) = BuildSurface(panel, inset: size is null ? 0 : 8);
         var controls = BuildControlBar(panel, player);
+        var (notAvailable, notAvailableClose) = BuildNotAvailable(panel);
         panel.SetActive(false);
-        return new VideoPanelNodes(panel, surface, player, stream, controls);
+        return new VideoPanelNodes(panel, surface, player, stream, controls, notAvailable, notAvailableClose);
+    }
+
+    /// <summary>A card in the menu's dialog style: the film icon, the message, and a close that closes the panel.</summary>
+    private static (SceneNode Card, Button Close) BuildNotAvailable(SceneNode panel)
+    {
+        // Top to bottom: icon, message, close; each placed by its own top or bottom edge.
+        var card = UiKit.Panel(panel, "FilmNotAvailable", At(UiKit.Center, 0, 0, 760, 420), Palette.Navy).Node;
+        UiKit.Panel(card, "Accent", At(UiKit.Top, 0, -6, 700, 8), Palette.Red, Icons.Pill);
+        UiKit.Picture(card, "Icon", Icons.Film, At(UiKit.Top, 0, -55, 96, 96), Palette.Steel);
+        UiKit.Label(card, "Message", NotAvailableText, 40, Color.White, At(UiKit.Top, 0, -170, 700, 64), bold: true);
+        var close = UiKit.PillButton(card, "Close", "CLOSE", At(UiKit.Bottom, 0, 55, 240, 80), Palette.Red, Icons.Close, 26);
+        card.SetActive(false);
+        return (card, close);
     }
 
     private static (SceneNode Surface, VideoPlayer Player, StreamVideo Stream) BuildSurface(SceneNode panel, float inset)
