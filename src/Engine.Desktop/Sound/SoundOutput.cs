@@ -27,8 +27,7 @@ public sealed unsafe class SoundOutput : IDisposable
     public SoundOutput(World world)
     {
         _world = world;
-        Raylib.InitAudioDevice();
-        DeviceReady = Raylib.IsAudioDeviceReady();
+        DeviceReady = QuietSoundDevice.Open();
         if (!DeviceReady)
         {
             world.Log.Warning("No sound device could be opened; the showroom runs silent.");

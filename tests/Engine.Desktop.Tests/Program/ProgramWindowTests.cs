@@ -94,4 +94,16 @@ public class ProgramWindowTests
         }
         finally { Directory.Delete(home, recursive: true); }
     }
+
+    [Fact]
+    public void TheSoundLibrarysDeviceProbingPrintsNothingOfItsOwn()
+    {
+        using var program = new ShowroomProcess();
+        Assert.True(program.WaitForLine("first frame", StartLimit), string.Join("\n", program.Lines));
+        program.Signal(15);
+        Assert.True(program.WaitForExit(EndLimit));
+        // Without a sound card (as under Xvfb here) the one line is the showroom's own warning.
+        Assert.DoesNotContain(program.ErrorLines, l => l.StartsWith("ALSA lib") || l.Contains("AUDIO:"));
+        Assert.True(program.Lines.Count(l => l.Contains("sound device")) <= 1);
+    }
 }
