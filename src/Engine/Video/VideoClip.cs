@@ -104,8 +104,14 @@ public sealed class VideoClip
     private static string? Precheck(string? path)
     {
         if (string.IsNullOrWhiteSpace(path)) return "no file name was given.";
-        if (!File.Exists(path)) return "the file does not exist.";
-        return null;
+        // ffprobe would wait on a pipe until its time-out: only a regular file is worth asking about.
+        return FileKinds.Of(path) switch
+        {
+            FileKind.Missing => "the file does not exist.",
+            FileKind.Directory => "it is a folder, not a file.",
+            FileKind.Special => "it is not a regular file.",
+            _ => null,
+        };
     }
 
     private static string? Probe(string path, out Facts? facts)

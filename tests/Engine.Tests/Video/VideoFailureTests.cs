@@ -41,14 +41,19 @@ public class VideoFailureTests
         Assert.StartsWith($"Video clip \"{path}\" cannot be decoded:", error);
     }
 
-    [Fact]
-    public void AMissingClipOpensAtOnceAndEndsWithOneErrorLineWhenPlayed()
+    [Theory]
+    [InlineData("missing", "the file does not exist.")]
+    [InlineData("folder", "it is a folder, not a file.")]
+    [InlineData("pipe", "it is not a regular file.")] // ffprobe would wait on it until its time-out
+    public void AClipThatIsNoFileFailsAtOnceAndEndsWithOneErrorLineWhenPlayed(string kind, string reason)
     {
         using var host = new HeadlessHost();
-        string path = Path.Combine(host.DataFolder, "missing.mp4");
+        string path = Path.Combine(host.DataFolder, kind + ".mp4");
+        if (kind == "folder") Directory.CreateDirectory(path);
+        if (kind == "pipe") System.Diagnostics.Process.Start("mkfifo", [path])!.WaitForExit();
         var clip = VideoClip.Open(path);
         Assert.True(clip.IsProbed);
-        Assert.Contains("does not exist", clip.Failure);
+        Assert.Equal(reason, clip.Failure);
         Assert.Empty(host.LogLinesAt(LogLevel.Error)); // nothing is said until someone wants the clip
 
         var player = AddPlayer(host, clip);
@@ -59,7 +64,7 @@ public class VideoFailureTests
         Assert.Equal(1, ended);
         Assert.False(player.IsPrepared);
         var error = Assert.Single(host.LogLinesAt(LogLevel.Error));
-        Assert.Equal($"Video clip \"{path}\" cannot be loaded: the file does not exist.", error);
+        Assert.Equal($"Video clip \"{path}\" cannot be loaded: {reason}", error);
     }
 }
 
