@@ -350,4 +350,20 @@ public class MainMenuTests
         Assert.True(menu.FilmControls!.ActiveInHierarchy);
         Assert.Single(run.Host.LogLinesAt(LogLevel.Error));
     }
+
+    [Fact]
+    public void AnIntroFilmThatCannotBePlayedHandsTheMenuOverAtOnce()
+    {
+        using var run = new MenuRun(load: false);
+        string path = Path.Combine(run.Host.DataFolder, "intro.mp4");
+        run.World.Assets.Put(MainMenuScene.IntroClip, VideoClip.Open(path));
+        run.Host.LoadScene(MainMenuScene.Name);
+        run.Host.StepSeconds(1f);
+
+        Assert.Equal(1, run.Prefs.GetInt(PrefKeys.PanelShow));
+        Assert.True(run.Menu.btnModeSelections!.Node.ActiveInHierarchy);
+        Assert.False(run.Menu.videoPanel!.ActiveInHierarchy);
+        var error = Assert.Single(run.Host.LogLinesAt(LogLevel.Error));
+        Assert.Contains(path, error);
+    }
 }

@@ -4,15 +4,23 @@ namespace Showroom.Tests.Video;
 
 public class VideoControllerTests
 {
-    [Fact]
-    public void TheEndOfTheClipLoadsTheNamedSceneThroughTheLoadingScreen()
+    [Theory]
+    [InlineData("whole")]
+    [InlineData("cut short")] // a damaged film ends early, as a film ends: the scene still moves on
+    [InlineData("missing")]
+    public void TheEndOfTheClipLoadsTheNamedSceneThroughTheLoadingScreen(string film)
     {
         using var host = new HeadlessHost();
         bool blockedBefore = VideoPlayer.BlockForFrames;
         VideoPlayer.BlockForFrames = true;
         try
         {
-            var clip = VideoPanelScene.LoadClip();
+            var clip = film switch
+            {
+                "whole" => VideoPanelScene.LoadClip(),
+                "cut short" => CutShort(host),
+                _ => VideoClip.Open(Path.Combine(host.DataFolder, "missing.mp4")),
+            };
             VideoPlayer player = null!;
             SceneNode loading = null!;
             host.Register("Film", _ =>
@@ -26,10 +34,12 @@ public class VideoControllerTests
             });
             host.Register("Next", _ => new SceneNode("NextScene"));
             host.LoadScene("Film");
-            Assert.True(host.StepUntil(() => player.IsPlaying));
+            if (film != "missing") Assert.True(host.StepUntil(() => player.IsPlaying));
 
-            Assert.True(host.StepUntil(() => !player.IsPlaying));
+            Assert.True(host.StepUntil(() => host.LogLines.Contains("Event for movie end called")));
+            Assert.False(player.IsPlaying);
             Assert.Single(host.LogLines, "Event for movie end called");
+            Assert.Equal(film == "whole" ? 0 : 1, host.LogLinesAt(LogLevel.Error).Count());
             Assert.True(loading.ActiveSelf);
             Assert.Equal("Film", Prefs.GetString(PrefKeys.CurrentLevel));
 
@@ -39,5 +49,12 @@ public class VideoControllerTests
         {
             VideoPlayer.BlockForFrames = blockedBefore;
         }
+    }
+
+    private static VideoClip CutShort(HeadlessHost host)
+    {
+        string path = Path.Combine(host.DataFolder, "cut.mp4");
+        File.WriteAllBytes(path, File.ReadAllBytes(VideoPanelScene.ClipPath)[..20000]);
+        return VideoClip.Load(path)!;
     }
 }
