@@ -47,6 +47,9 @@ public class ProgramWindowTests
         var window = WindowOf(program, x);
         x.SetMinimised(window, true);
         Assert.True(program.WaitForLine("minimised; the showroom is paused", EndLimit), "the frame loop did not see the window minimised");
+        x.SetMinimised(window, false);
+        Assert.True(program.WaitForLine("restored; the showroom resumes", EndLimit), "the frame loop did not see the window restored");
+        x.SetMinimised(window, true);
         Thread.Sleep(300);
         x.RequestClose(window);
         AssertQuitAsTheApplicationQuits(program);
