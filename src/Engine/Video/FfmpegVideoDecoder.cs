@@ -77,6 +77,7 @@ public sealed class FfmpegVideoDecoder : IDisposable
     {
         ArgumentNullException.ThrowIfNull(clip);
         if (queueCapacity < 1) throw new ArgumentOutOfRangeException(nameof(queueCapacity));
+        if (!(clip.FrameRate > 0)) throw new ArgumentException("The clip has no facts to decode by: its probe has not finished or failed.", nameof(clip));
         Clip = clip;
         // Decoding starts at the frame shown at startTime, so no picture is ever shown before its time.
         StartFrame = Math.Clamp((long)Math.Floor(startTime * clip.FrameRate + 1e-6), 0, clip.FrameCount);
