@@ -48,18 +48,23 @@ public sealed class DesktopHost : IDisposable
         _presenter = new FramePresenter(capture);
         world.AddSystem(_presenter);
         Sound = new SoundOutput(world);
-        _signals = [PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal), PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal)];
+        _signals = new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP }.Select(s => PosixSignalRegistration.Create(s, OnSignal)).ToArray();
     }
 
     /// <summary>
-    /// Ctrl-C and SIGTERM end the program as its own quit does (quit callbacks, preferences saved), at
-    /// the end of the current frame on the main thread. A second one, while the first waits, is not held
+    /// Ctrl-C, SIGTERM and the hang-up of a closed terminal end the program as its own quit does (quit
+    /// callbacks, preferences saved), at the end of the current frame on the main thread. A second one, while the first waits, is not held
     /// back: a program stuck somewhere still ends.
     /// </summary>
     private void OnSignal(PosixSignalContext context)
     {
         if (_interrupt is not null) return;
-        _interrupt = context.Signal == PosixSignal.SIGINT ? "an interrupt (Ctrl-C)" : "SIGTERM";
+        _interrupt = context.Signal switch
+        {
+            PosixSignal.SIGINT => "an interrupt (Ctrl-C)",
+            PosixSignal.SIGHUP => "a hang-up (SIGHUP)",
+            _ => "SIGTERM",
+        };
         context.Cancel = true;
     }
 

@@ -58,6 +58,7 @@ public class ProgramWindowTests
     [Theory]
     [InlineData(2, "Ctrl-C")]
     [InlineData(15, "SIGTERM")]
+    [InlineData(1, "SIGHUP")] // the terminal it was started from was closed
     public void AnInterruptOrATerminateSignalQuitsAsTheApplicationQuits(int signal, string named)
     {
         using var program = new ShowroomProcess();
