@@ -5,7 +5,7 @@ namespace Engine.Desktop.Tests.Program;
 
 /// <summary>
 /// The showroom program itself, started as its own process on the test's X display, with its data
-/// folder in a fresh temporary folder (or an environment the test gives). Its console lines are
+/// folder in a fresh temporary folder (or below the one the test gives). Its console lines are
 /// collected; every wait is bounded, and disposing kills it if it is still running.
 /// </summary>
 public sealed class ShowroomProcess : IDisposable
@@ -20,7 +20,7 @@ public sealed class ShowroomProcess : IDisposable
     public string DataFolder => Path.Combine(DataHome, "Korvan", "Showroom");
     public int Id => _process.Id;
 
-    public ShowroomProcess(string? dataHome = null, IDictionary<string, string?>? environment = null, params string[] args)
+    public ShowroomProcess(string? dataHome = null)
     {
         _ownsHome = dataHome is null;
         DataHome = dataHome ?? Path.Combine(Path.GetTempPath(), "showroom-program-" + Guid.NewGuid().ToString("N"));
@@ -33,10 +33,7 @@ public sealed class ShowroomProcess : IDisposable
             RedirectStandardInput = true,
             WorkingDirectory = AppContext.BaseDirectory,
         };
-        foreach (var a in args) info.ArgumentList.Add(a);
         info.Environment["XDG_DATA_HOME"] = DataHome;
-        if (environment is not null)
-            foreach (var (k, v) in environment) info.Environment[k] = v;
         _process = new Process { StartInfo = info };
         _process.OutputDataReceived += (_, e) => { if (e.Data is not null) _lines.Enqueue(e.Data); };
         _process.ErrorDataReceived += (_, e) => { if (e.Data is not null) { _lines.Enqueue(e.Data); _errors.Enqueue(e.Data); } };
