@@ -3,18 +3,19 @@ using Engine;
 namespace Showroom;
 
 /// <summary>
-/// The showroom's sounds, synthesised once per process: a soft click, the door whoosh, and the
-/// background music loop (a slow chord progression with a gentle arpeggio).
+/// The showroom's sounds, synthesised once per process: a soft click, the door whoosh, the camera
+/// switch, and the background music loop (a slow chord progression with a gentle arpeggio).
 /// </summary>
 public static class SoundBank
 {
     public const int Rate = 44100;
-    private static AudioClip? _click, _door, _music;
+    private static AudioClip? _click, _door, _switch, _music;
     private static readonly object Gate = new();
 
     public static AudioClip Click { get { lock (Gate) return _click ??= MakeClick(); } }
     public static AudioClip Door { get { lock (Gate) return _door ??= MakeDoor(); } }
     public static AudioClip Music { get { lock (Gate) return _music ??= MakeMusic(); } }
+    public static AudioClip CameraSwitch { get { lock (Gate) return _switch ??= MakeCameraSwitch(); } }
 
     private static AudioClip MakeClick()
     {
@@ -51,6 +52,34 @@ public static class SoundBank
         }
         return AudioClip.FromSamples("door", s, 2, Rate);
     }
+
+    private static AudioClip MakeCameraSwitch()
+    {
+        // A short airy sweep under two soft bell notes a fifth apart: the view gliding to the other camera.
+        const float length = 0.75f;
+        int n = (int)(Rate * length);
+        var s = new float[n * 2];
+        var rng = new Random(11);
+        float low = 0f;
+        for (int i = 0; i < n; i++)
+        {
+            float t = i / (float)Rate;
+            float noise = (float)(rng.NextDouble() * 2 - 1);
+            // The filter opens as the sweep rises, then closes again.
+            float cutoff = 0.01f + 0.08f * MathF.Sin(MathF.PI * t / length);
+            low += (noise - low) * cutoff;
+            float sweep = low * MathF.Sin(MathF.PI * t / length) * 1.4f;
+            float bell = Bell(659.25f, t - 0.05f) + Bell(987.77f, t - 0.2f) * 0.8f;
+            // The sweep moves from left to right; the bells sit in the middle.
+            float pan = t / length;
+            s[2 * i] = sweep * (1f - pan) * 0.8f + bell * 0.18f;
+            s[2 * i + 1] = sweep * pan * 0.8f + bell * 0.18f;
+        }
+        return AudioClip.FromSamples("camera switch", s, 2, Rate);
+    }
+
+    private static float Bell(float f, float t) =>
+        t < 0f ? 0f : (MathF.Sin(MathF.Tau * f * t) + 0.3f * MathF.Sin(MathF.Tau * f * 2.76f * t) * MathF.Exp(-t * 12f)) * MathF.Exp(-t * 7f) * MathF.Min(1f, t * 400f);
 
     private static AudioClip MakeMusic()
     {

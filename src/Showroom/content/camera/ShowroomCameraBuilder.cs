@@ -1,0 +1,115 @@
+using System.Numerics;
+using Engine;
+
+namespace Showroom;
+
+/// <summary>
+/// Places the showroom's camera set-up on a scene's camera rig, in one call:
+/// <code>ShowroomCameraBuilder.Attach(pivot, orbitCamera, truck, hall, orbitUi, homeButton)</code>
+/// <list type="bullet">
+/// <item><c>pivot</c>: the rig's pivot node; it is renamed "CamObj", stood on the truck's camera-pivot
+/// anchor, given its <see cref="CameraController"/> and the drag hint "Hands", and left inactive (the
+/// showroom opens in the reception view).</item>
+/// <item><c>orbitCamera</c>: the camera under the pivot; it is named "CameraGarage", tagged as the main
+/// camera, set at its orbit distance looking at the pivot, and given its <see cref="PinchZoom"/>.</item>
+/// <item><c>truck</c> and <c>hall</c>: the built truck and hall; the reception camera is made at the
+/// hall's reception point and the markers are placed between it and the truck.</item>
+/// <item><c>orbitUi</c> (optional): the UI shown only in the orbit view; it starts hidden.
+/// <c>homeButton</c> (optional): the home button, shown only in the reception view.</item>
+/// </list>
+/// It also makes the camera switcher with its two sounds, the two markers and the full-screen fade.
+/// Call it from the scene builder after the rig, the truck and the hall are built.
+/// </summary>
+public static class ShowroomCameraBuilder
+{
+    /// <summary>Degrees of field of view per unit of the wheel axis: one notch (0.1) moves the view by 3°.</summary>
+    public const float WheelZoomSpeed = 30f;
+    /// <summary>The orbit camera's distance from its pivot, in metres.</summary>
+    public const float OrbitDistance = 11f;
+    /// <summary>The pivot's angles when the showroom opens: a three-quarter view of the truck's front.</summary>
+    public static readonly Vector3 OrbitStart = new(10f, 30f, 0f);
+    /// <summary>The reception camera's intro turn: from along the hall to the truck, where it then rests.</summary>
+    public static readonly Vector3 ReceptionIntroFrom = new(2f, 80f, 0f);
+    public static readonly Vector3 ReceptionRest = new(6f, 135f, 0f);
+
+    public static ShowroomCameraNodes Attach(SceneNode pivot, Camera orbitCamera, TruckNodes truck, HallNodes hall,
+        SceneNode? orbitUi = null, SceneNode? homeButton = null)
+    {
+        var anchor = truck.Anchor(TruckParts.CameraPivot);
+        pivot.Name = CameraController.OrbitPivotName;
+        pivot.Position = anchor.Position;
+        pivot.EulerAngles = OrbitStart;
+        // Yaw keeps the class's half turn either side; pitch goes down to the −4 of the orbit preset and stops short of looking straight down.
+        pivot.AddComponent<CameraController>(c => { c.yMin = -4f; c.yMax = 40f; });
+
+        var orbitNode = orbitCamera.Node;
+        orbitNode.Name = CameraController.OrbitCameraName;
+        orbitNode.Tag = Camera.MainTag;
+        orbitNode.LocalPosition = new Vector3(0f, 0f, OrbitDistance);
+        orbitNode.LocalRotation = Angles.FromEuler(0f, 180f, 0f);
+        orbitCamera.FieldOfView = 45f;
+        orbitNode.AddComponent<PinchZoom>(z => { z.perspectiveZoomSpeed = WheelZoomSpeed; z.zoomLimits = new ZoomLimits(25, 60); });
+        var hands = HandHint.Build(pivot);
+
+        var reception = BuildReceptionCamera(hall);
+        var orbitMarker = CameraMarker.Build("OrbitCameraPosition", Icons.ThreeD, "EXPLORE THE TRUCK", mirrored: false);
+        var markerAt = Vector3.Lerp(hall.ReceptionPoint.Position, anchor.Position, 0.55f) with { Y = 1.3f };
+        orbitMarker.Node.Position = markerAt;
+        orbitMarker.Node.LookAt(markerAt + (markerAt - hall.ReceptionPoint.Position));
+        orbitMarker.Node.GetComponent<Collider>()!.Enabled = false; // the intro turn unlocks it
+        var receptionMarker = CameraMarker.Build("ReceptionCameraPosition", Icons.Back, "BACK TO RECEPTION", mirrored: true);
+        receptionMarker.Node.Position = truck.Root.Position + new Vector3(-3.4f, 1.1f, 4.4f);
+        receptionMarker.Node.SetActive(false);
+
+        var fade = CameraFade.Build();
+        var switcherNode = new SceneNode("CameraSwitch");
+        var click = new SceneNode("ClickSound", switcherNode).AddComponent<AudioSource>(a => a.Clip = SoundBank.Click);
+        var whoosh = new SceneNode("SwitchSound", switcherNode).AddComponent<AudioSource>(a => a.Clip = SoundBank.CameraSwitch);
+        var switcher = switcherNode.AddComponent<SwitchCamera>(s =>
+        {
+            s.canvas = orbitUi;
+            s.fadeImageGO = fade;
+            s.BtnHome = homeButton;
+            s.receptionCamera = reception;
+            s.orbitCamera = orbitCamera;
+            s.startAngles = ReceptionRest;
+            s.clickAS = click;
+            s.switchclickAS = whoosh;
+            s.orbitCameraButton = orbitMarker;
+            s.receptionCameraButton = receptionMarker;
+        });
+
+        orbitUi?.SetActive(false);
+        homeButton?.SetActive(true);
+        pivot.SetActive(false);
+        return new ShowroomCameraNodes
+        {
+            Switcher = switcher, Pivot = pivot, OrbitCamera = orbitCamera, ReceptionCamera = reception,
+            OrbitMarker = orbitMarker, ReceptionMarker = receptionMarker, Fade = fade, Hands = hands,
+        };
+    }
+
+    private static Camera BuildReceptionCamera(HallNodes hall)
+    {
+        var node = new SceneNode(PinchZoom.ReceptionCameraName) { Tag = Camera.MainTag, Position = hall.ReceptionPoint.Position, EulerAngles = ReceptionIntroFrom };
+        var camera = node.AddComponent<Camera>(c => { c.FieldOfView = 55f; c.Clear = CameraClear.Sky; });
+        // Looks around on the spot once the intro turn is over; the yaw range keeps the truck in reach.
+        node.AddComponent<CameraController>(c =>
+        {
+            c.xMin = ReceptionRest.Y - 50f;
+            c.xMax = ReceptionRest.Y + 40f;
+            c.yMin = 0f;
+            c.yMax = 30f;
+        }).Enabled = false;
+        node.AddComponent<PinchZoom>(z =>
+        {
+            z.perspectiveZoomSpeed = WheelZoomSpeed;
+            z.zoomLimits = new ZoomLimits(35, 65);
+            z.startAngles = ReceptionIntroFrom;
+            z.endAngles = ReceptionRest;
+            z.recepton = hall.ReceptionPoint;
+        });
+        WelcomeCaption.Build(node);
+        return camera;
+    }
+}
