@@ -53,12 +53,14 @@ public static class ShowroomCameraBuilder
 
         var reception = BuildReceptionCamera(hall);
         var orbitMarker = CameraMarker.Build("OrbitCameraPosition", Icons.ThreeD, "EXPLORE THE TRUCK", mirrored: false);
-        var markerAt = Vector3.Lerp(hall.ReceptionPoint.Position, anchor.Position, 0.55f) with { Y = 1.3f };
+        // Left of the cab as the reception camera sees the truck, so it never hides the truck itself.
+        var markerAt = truck.Root.Position + new Vector3(-2.6f, 1.3f, 5.6f);
         orbitMarker.Node.Position = markerAt;
         orbitMarker.Node.LookAt(markerAt + (markerAt - hall.ReceptionPoint.Position));
         orbitMarker.Node.GetComponent<Collider>()!.Enabled = false; // the intro turn unlocks it
         var receptionMarker = CameraMarker.Build("ReceptionCameraPosition", Icons.Back, "BACK TO RECEPTION", mirrored: true);
-        receptionMarker.Node.Position = truck.Root.Position + new Vector3(-3.4f, 1.1f, 4.4f);
+        // Beside the load body on the side the orbit opens on.
+        receptionMarker.Node.Position = truck.Root.Position + new Vector3(3.8f, 1.2f, 1.5f);
         receptionMarker.Node.SetActive(false);
 
         var fade = CameraFade.Build();
