@@ -43,5 +43,14 @@ public sealed class XTestPointer : IDisposable
         XFlush(_display);
     }
 
+    /// <summary>One notch of the wheel: away from the user (X button 4) when <paramref name="away"/>, else towards (button 5).</summary>
+    public void WheelNotch(bool away)
+    {
+        uint button = away ? 4u : 5u;
+        XTestFakeButtonEvent(_display, button, 1, 0);
+        XTestFakeButtonEvent(_display, button, 0, 0);
+        XFlush(_display);
+    }
+
     public void Dispose() => XCloseDisplay(_display);
 }

@@ -11,13 +11,13 @@ namespace Showroom;
 public static class CameraMarker
 {
     private static readonly Vector2 Size = new(360, 300);
-    /// <summary>Metres per canvas unit: the marker is about 1.6 m wide.</summary>
-    private const float Scale = 0.0045f;
 
     /// <param name="mirrored">A marker turned to look at a camera shows its back to it; a mirrored one reads the right way round.</param>
-    public static Button Build(string name, Sprite icon, string caption, bool mirrored, SceneNode? parent = null)
+    /// <param name="metresWide">The marker's width in the scene: one seen from further away is made larger.</param>
+    public static Button Build(string name, Sprite icon, string caption, bool mirrored, float metresWide = 1.6f, SceneNode? parent = null)
     {
-        var node = new SceneNode(name, parent) { LocalScale = new Vector3(mirrored ? -Scale : Scale, Scale, Scale) };
+        float scale = metresWide / Size.X;
+        var node = new SceneNode(name, parent) { LocalScale = new Vector3(mirrored ? -scale : scale, scale, scale) };
         RectTransform.Of(node).SizeDelta = Size;
         node.AddComponent<Canvas>(c => c.RenderMode = CanvasRenderMode.WorldSpace);
 

@@ -18,7 +18,7 @@ public static class HandHint
         UiKit.Picture(bar.Node, "ArrowLeft", Icons.Back, UiPlace.At(UiKit.Left, 40, 0, 44, 44), Palette.Steel);
         UiKit.Picture(bar.Node, "ArrowRight", Icons.Forward, UiPlace.At(UiKit.Left, 196, 0, 44, 44), Palette.Steel);
         var finger = UiKit.Picture(bar.Node, "Fingertip", Icons.Circle, UiPlace.At(UiKit.Left, 118, 0, 46, 46), Palette.Red);
-        UiKit.Label(bar.Node, "Caption", "DRAG TO TURN AROUND THE TRUCK   ·   WHEEL TO ZOOM", 28, Palette.White,
+        UiKit.Label(bar.Node, "Caption", "DRAG TO TURN   ·   WHEEL TO ZOOM", 28, Palette.White,
             UiPlace.At(UiKit.Left, 270, 0, 610, 80), TextAnchor.MiddleLeft, bold: true);
         var slide = new AnimationClip("fingertip slide", ClipWrapMode.Loop)
             .AddVector2("", AnimatedProperties.AnchoredPosition, CurveInterpolation.Smooth,

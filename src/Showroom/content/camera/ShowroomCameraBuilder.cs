@@ -29,8 +29,8 @@ public static class ShowroomCameraBuilder
     /// <summary>The pivot's angles when the showroom opens: a three-quarter view of the truck's front.</summary>
     public static readonly Vector3 OrbitStart = new(10f, 30f, 0f);
     /// <summary>The reception camera's intro turn: from along the hall to the truck, where it then rests.</summary>
-    public static readonly Vector3 ReceptionIntroFrom = new(2f, 80f, 0f);
-    public static readonly Vector3 ReceptionRest = new(6f, 135f, 0f);
+    public static readonly Vector3 ReceptionIntroFrom = new(1f, 80f, 0f);
+    public static readonly Vector3 ReceptionRest = new(3f, 135f, 0f);
 
     public static ShowroomCameraNodes Attach(SceneNode pivot, Camera orbitCamera, TruckNodes truck, HallNodes hall,
         SceneNode? orbitUi = null, SceneNode? homeButton = null)
@@ -54,13 +54,13 @@ public static class ShowroomCameraBuilder
         var reception = BuildReceptionCamera(hall);
         var orbitMarker = CameraMarker.Build("OrbitCameraPosition", Icons.ThreeD, "EXPLORE THE TRUCK", mirrored: false);
         // Left of the cab as the reception camera sees the truck, so it never hides the truck itself.
-        var markerAt = truck.Root.Position + new Vector3(-2.6f, 1.3f, 5.6f);
+        var markerAt = truck.Root.Position + new Vector3(-2.5f, 1.1f, 6.4f);
         orbitMarker.Node.Position = markerAt;
         orbitMarker.Node.LookAt(markerAt + (markerAt - hall.ReceptionPoint.Position));
         orbitMarker.Node.GetComponent<Collider>()!.Enabled = false; // the intro turn unlocks it
-        var receptionMarker = CameraMarker.Build("ReceptionCameraPosition", Icons.Back, "BACK TO RECEPTION", mirrored: true);
-        // Beside the load body on the side the orbit opens on.
-        receptionMarker.Node.Position = truck.Root.Position + new Vector3(3.8f, 1.2f, 1.5f);
+        var receptionMarker = CameraMarker.Build("ReceptionCameraPosition", Icons.Back, "BACK TO RECEPTION", mirrored: true, metresWide: 2.6f);
+        // Off the load body's far end, where the orbit's opening view shows open floor.
+        receptionMarker.Node.Position = truck.Root.Position + new Vector3(2.8f, 1.3f, -5.8f);
         receptionMarker.Node.SetActive(false);
 
         var fade = CameraFade.Build();

@@ -12,10 +12,10 @@ public static class WelcomeCaption
     {
         var welcome = UiKit.Canvas("Welcome", sortOrder: 4, receptionCamera);
         welcome.SetSiblingIndex(0);
-        var plate = UiKit.Panel(welcome, "Plate", UiPlace.At(UiKit.Top, 0, -60, 760, 150), Palette.Glass);
+        var plate = UiKit.Panel(welcome, "Plate", UiPlace.At(UiKit.Top, 0, -50, 860, 140), Palette.Glass);
         plate.RaycastTarget = false;
-        UiKit.Label(plate.Node, "Title", "WELCOME TO THE KORVAN SHOWROOM", 40, Palette.White, UiPlace.At(UiKit.Top, 0, -22, 720, 60), bold: true);
-        UiKit.Label(plate.Node, "Hint", "Tap the red marker to walk up to the truck", 26, Palette.Steel, UiPlace.At(UiKit.Bottom, 0, 22, 720, 44));
+        UiKit.Label(plate.Node, "Title", "WELCOME TO THE KORVAN SHOWROOM", 36, Palette.White, UiPlace.At(UiKit.Top, 0, -20, 820, 56), bold: true);
+        UiKit.Label(plate.Node, "Hint", "Tap the red marker to walk up to the truck", 26, Palette.Steel, UiPlace.At(UiKit.Bottom, 0, 20, 820, 44));
         return welcome;
     }
 }
