@@ -13,13 +13,13 @@ namespace Engine.Desktop.Tests.Window;
 public class CameraViewTests(DesktopWindow window, ITestOutputHelper output)
 {
     private const int MaxFrames = 3000;
-    private static readonly string ShotFolder = Path.Combine(Path.GetTempPath(), "showroom-camera-shots");
+    private static readonly string ShotFolder = Path.Combine(AppContext.BaseDirectory, "shots");
 
     private RgbImage Shot(string name)
     {
         var shot = window.Capture();
         Directory.CreateDirectory(ShotFolder);
-        var path = Path.Combine(ShotFolder, name + ".png");
+        var path = Path.Combine(ShotFolder, "camera-" + name + ".png");
         File.WriteAllBytes(path, ImageCodec.EncodePng(shot));
         output.WriteLine($"{name}: {path}");
         return shot;
@@ -96,7 +96,7 @@ public class CameraViewTests(DesktopWindow window, ITestOutputHelper output)
         }
         Press(pointer, false);
         output.WriteLine($"frames from an X motion to a changed picture: {string.Join(", ", latencies)}");
-        File.WriteAllText(Path.Combine(ShotFolder, "drag-latency.txt"), string.Join(", ", latencies) + "\n");
+        File.WriteAllText(Path.Combine(ShotFolder, "camera-drag-latency.txt"), string.Join(", ", latencies) + "\n");
         Assert.Equal(yaw + 150 * 0.34906584f, controller.Yaw, 1);
         window.Step(2);
         var dragged = Shot("4-orbit-after-drag");
