@@ -36,7 +36,7 @@ public sealed class PinchZoom : Component
         }
         else if (!Engine.Application.IsMobilePlatform)
         {
-            // The desktop takes the editor's branch: the wheel zooms.
+            // Off a phone the mouse wheel zooms.
             float w = Input.GetAxis("Mouse ScrollWheel");
             Change(camera, w);
         }
