@@ -95,4 +95,24 @@ public class ColliderPointerTests
 
         Assert.Empty(front.Events);
     }
+
+    [Fact]
+    public void AColliderDestroyedWhileHeldGetsNoMoreEventsAndTheNextPressWorks()
+    {
+        using var host = new HeadlessHost();
+        var (front, side) = Boxes(host);
+        host.Input.MousePosition = Centre;
+        host.Input.SetMouseButton(0, true);
+        host.StepFrames(2);
+        EngineObject.Destroy(front.Node);
+        host.StepFrames(2);
+        host.Input.SetMouseButton(0, false);
+        host.StepFrames(1);
+
+        // Destroying waits for the end of the frame, so that frame still drags; after it nothing comes.
+        Assert.Equal(new[] { "press cam", "drag", "drag" }, front.Events);
+        Assert.Empty(host.LogLinesAt(LogLevel.Error));
+        host.Click(new Vector2(1194, 540)); // the side box, 3 m right at 12 m
+        Assert.Equal("press cam", side.Events[0]);
+    }
 }
