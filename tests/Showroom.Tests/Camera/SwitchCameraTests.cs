@@ -232,4 +232,22 @@ public class SwitchCameraTests
         Assert.Equal(sounds, s.clickAS!.IsPlaying);
         Assert.Same(SoundBank.CameraSwitch, s.switchclickAS.Clip);
     }
+
+    [Fact]
+    public void TheSwitchSoundIsShortNeverClipsAndFadesOutWithoutAClick()
+    {
+        var clip = SoundBank.CameraSwitch;
+        var samples = clip.Samples;
+        float peak = 0f, tail = 0f;
+        int tailStart = samples.Length - clip.SampleRate / 100 * clip.Channels; // the last 10 ms
+        for (int i = 0; i < samples.Length; i++)
+        {
+            float a = MathF.Abs(samples[i]);
+            peak = MathF.Max(peak, a);
+            if (i >= tailStart) tail = MathF.Max(tail, a);
+        }
+        Assert.InRange(clip.Length, 0.5f, 1f);
+        Assert.InRange(peak, 0.1f, 1f);
+        Assert.True(tail < 0.02f, $"the sound ends at {tail:0.000}, not in silence");
+    }
 }
