@@ -4,7 +4,7 @@ using Engine;
 namespace Showroom;
 
 /// <summary>
-/// The drag hint "Hands" of the orbit view: a glass bar near the bottom of the screen with a
+/// The drag hint "Hands" of the orbit view: a glass bar above the showroom's bottom bar with a
 /// fingertip sliding between two arrows and the words that say what to do. It lives under the orbit
 /// pivot, so it is seen only in the orbit view, and the camera switcher hides it after the first click.
 /// </summary>
@@ -13,7 +13,7 @@ public static class HandHint
     public static SceneNode Build(SceneNode pivot)
     {
         var hands = UiKit.Canvas(SwitchCamera.HandsName, sortOrder: 5, pivot);
-        var bar = UiKit.Panel(hands, "HintBar", UiPlace.At(UiKit.Bottom, 0, 150, 900, 120), Palette.Glass);
+        var bar = UiKit.Panel(hands, "HintBar", UiPlace.At(UiKit.Bottom, 0, 300, 900, 110), Palette.Glass);
         bar.RaycastTarget = false;
         UiKit.Picture(bar.Node, "ArrowLeft", Icons.Back, UiPlace.At(UiKit.Left, 40, 0, 44, 44), Palette.Steel);
         UiKit.Picture(bar.Node, "ArrowRight", Icons.Forward, UiPlace.At(UiKit.Left, 196, 0, 44, 44), Palette.Steel);
