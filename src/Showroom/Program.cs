@@ -20,6 +20,9 @@ using var world = new World(new WorldOptions
 });
 world.Log.Info($"Korvan Showroom starting; data folder {world.Application.PersistentDataPath} (from {dataFolder.Source})");
 using var host = new DesktopHost(world, new DesktopOptions { MaxFrames = options.MaxFrames });
+// The desktop's gallery (the Pictures folder) and its way of opening files.
+world.SetService<IGallery>(new PicturesGallery(world.Log));
+world.SetService<IFileOpener>(new XdgFileOpener(world.Log));
 SceneCatalog.RegisterAll(world.Scenes, ContentPaths.Root);
 if (!world.Scenes.LoadSceneNow(options.EntryScene))
     world.Scenes.LoadSceneNow(SceneCatalog.EntryScene);

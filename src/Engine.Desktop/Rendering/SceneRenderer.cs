@@ -118,7 +118,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(x, y, w, h);
         var sky = env.Skybox;
-        switch (camera.Clear)
+        bool picture = registry.CameraPicture is { } feed && camera.Tag == Camera.MainTag && DrawCameraPicture(feed, x, screenH - y - h, w, h, frame);
+        switch (picture ? CameraClear.DepthOnly : camera.Clear)
         {
             case CameraClear.Sky when sky is not null && sky.MainTexture is null:
                 // A sky without a picture is a gradient from its tint at the top.
@@ -142,7 +143,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         var eye = camera.Node.Position + Vector3.Transform(eyeOffset, camera.Node.Rotation);
         Begin3D(camera, rect, eye);
-        if (camera.Clear == CameraClear.Sky && sky?.MainTexture is CubeMap cube) DrawSky(cube, sky, eye, camera, frame);
+        if (!picture && camera.Clear == CameraClear.Sky && sky?.MainTexture is CubeMap cube) DrawSky(cube, sky, eye, camera, frame);
 
         SetLights(registry, env, eye);
         _sentValid = false;
@@ -157,6 +158,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawWorldCanvases(worldCanvases);
         End3D(world);
         Rlgl.DisableScissorTest();
+    }
+
+    /// <summary>The camera picture over the whole view, cropped to fill it without stretching (top-left coordinates).</summary>
+    private bool DrawCameraPicture(Engine.Texture picture, int x, int top, int w, int h, long frame)
+    {
+        if (picture.Width <= 0 || picture.Height <= 0) return false;
+        var tex = _textures.Get(picture, frame);
+        float tw = picture.Width, th = picture.Height, viewAspect = w / (float)h;
+        var src = tw / th > viewAspect
+            ? new Rectangle((tw - th * viewAspect) / 2f, 0, th * viewAspect, th)
+            : new Rectangle(0, (th - tw / viewAspect) / 2f, tw, tw / viewAspect);
+        Raylib.DrawTexturePro(tex, src, new Rectangle(x, top, w, h), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        return true;
     }
 
     private static void Begin3D(Camera camera, ViewRect rect, Vector3 eye)

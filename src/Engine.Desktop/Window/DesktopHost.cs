@@ -45,6 +45,7 @@ public sealed class DesktopHost : IDisposable
         world.AddSystem(Renderer);
         var capture = new RaylibScreenCapture();
         world.SetService<IScreenCapture>(capture);
+        world.SetService<IClipboard>(new RaylibClipboard());
         _presenter = new FramePresenter(capture);
         world.AddSystem(_presenter);
         Sound = new SoundOutput(world);

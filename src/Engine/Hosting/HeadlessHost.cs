@@ -15,6 +15,9 @@ public sealed class HeadlessHost : IDisposable
     public World World { get; private set; }
     public ScriptedInput Input { get; } = new();
     public RecordingLinkOpener Links { get; } = new();
+    /// <summary>The files and folders the run asked to open.</summary>
+    public RecordingFileOpener Files { get; } = new();
+    public MemoryClipboard Clipboard { get; } = new();
     public string DataFolder { get; }
     public float Step { get; }
 
@@ -39,6 +42,8 @@ public sealed class HeadlessHost : IDisposable
         w.Screen.Width = width;
         w.Screen.Height = height;
         w.Input.Source = Input;
+        w.SetService<IFileOpener>(Files);
+        w.SetService<IClipboard>(Clipboard);
         foreach (var d in _definitions) w.Scenes.Register(d);
         return w;
     }

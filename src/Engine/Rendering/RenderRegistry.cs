@@ -17,6 +17,11 @@ public sealed class RenderRegistry
     public RenderEnvironment Environment { get; } = new();
     public QualityOptions Quality { get; }
     public StereoState Stereo { get; }
+    /// <summary>
+    /// A live camera picture (the AR camera's) drawn behind the main camera's scene, filling its view,
+    /// in place of what the camera clears to; null when there is none.
+    /// </summary>
+    public Texture? CameraPicture { get; set; }
 
     private RenderRegistry(World world)
     {

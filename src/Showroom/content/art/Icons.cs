@@ -51,6 +51,11 @@ public static class Icons
     public static Sprite Glow => Get("glow");
     public static Sprite LogoMark => Get("logo-mark");
     public static Sprite White => Get("white");
+    public static Sprite Folder => Get("folder");
+    public static Sprite Copy => Get("copy");
+    public static Sprite Download => Get("download");
+    public static Sprite Picture => Get("picture");
+    public static Sprite Ring => Get("ring");
 
     private static Vector2 P(float x, float y) => new(x, y);
 
@@ -138,6 +143,18 @@ public static class Icons
                 c.Fill(Sdf.Polygon(P(14, 20), P(46, 20), P(82, 64), P(46, 108), P(14, 108), P(50, 64)), W)
                  .Fill(Sdf.Polygon(P(54, 20), P(86, 20), P(122, 64), P(86, 108), P(54, 108), P(90, 64)), W.WithAlpha(0.65f)); break;
             case "white": c.Fill(_ => -10f, W); break;
+            case "ring": c.Fill(Sdf.Ring(mid, 58, 6), W); break;
+            case "folder":
+                c.Fill(Sdf.RoundBox(P(40, 36), P(22, 10), 5), W).Fill(Sdf.RoundBox(P(64, 70), P(48, 34), 8), W); break;
+            case "copy":
+                c.Fill(Sdf.RoundBox(P(54, 54), P(28, 34), 7), W).Erase(Sdf.RoundBox(P(54, 54), P(18, 24), 3))
+                 .Erase(Sdf.RoundBox(P(76, 78), P(36, 42), 9)).Fill(Sdf.RoundBox(P(76, 78), P(28, 34), 7), W); break;
+            case "download":
+                c.Fill(Sdf.Segment(P(64, 18), P(64, 78), 11), W).Fill(Sdf.Polygon(P(34, 62), P(94, 62), P(64, 92)), W)
+                 .Fill(Sdf.RoundBox(P(64, 106), P(44, 6), 3), W); break;
+            case "picture":
+                c.Fill(Sdf.RoundBox(mid, P(50, 40), 8), W).Erase(Sdf.RoundBox(mid, P(40, 30), 3))
+                 .Fill(Sdf.Polygon(P(30, 90), P(56, 58), P(74, 80), P(84, 70), P(100, 90)), W).Fill(Sdf.Circle(P(84, 48), 8), W); break;
             default: throw new ArgumentException($"There is no icon named \"{name}\".", nameof(name));
         }
         return new Sprite(name, c.Finish());

@@ -4,18 +4,42 @@ namespace Showroom;
 
 /// <summary>
 /// The showroom's sounds, synthesised once per process: a soft click, the door whoosh, the camera
-/// switch, and the background music loop (a slow chord progression with a gentle arpeggio).
+/// switch, the camera shutter, and the background music loop (a slow chord progression with a gentle arpeggio).
 /// </summary>
 public static class SoundBank
 {
     public const int Rate = 44100;
-    private static AudioClip? _click, _door, _switch, _music;
+    private static AudioClip? _click, _door, _switch, _music, _shutter;
     private static readonly object Gate = new();
 
     public static AudioClip Click { get { lock (Gate) return _click ??= MakeClick(); } }
     public static AudioClip Door { get { lock (Gate) return _door ??= MakeDoor(); } }
     public static AudioClip Music { get { lock (Gate) return _music ??= MakeMusic(); } }
     public static AudioClip CameraSwitch { get { lock (Gate) return _switch ??= MakeCameraSwitch(); } }
+    public static AudioClip Shutter { get { lock (Gate) return _shutter ??= MakeShutter(); } }
+
+    private static AudioClip MakeShutter()
+    {
+        // A camera shutter: a sharp click as the blades open, a short whirr, and a softer clack as they close.
+        int n = (int)(Rate * 0.32f);
+        var s = new float[n * 2];
+        var rng = new Random(11);
+        float band = 0f;
+        for (int i = 0; i < n; i++)
+        {
+            float t = i / (float)Rate;
+            float noise = (float)(rng.NextDouble() * 2 - 1);
+            band += (noise - band) * 0.35f;
+            float open = MathF.Exp(-t * 160f) * (band * 0.9f + MathF.Sin(MathF.Tau * 2400f * t) * 0.35f);
+            float whirr = t > 0.02f && t < 0.16f ? band * 0.12f * MathF.Sin(MathF.PI * (t - 0.02f) / 0.14f) : 0f;
+            float tc = t - 0.17f;
+            float close = tc > 0 ? MathF.Exp(-tc * 120f) * (band * 0.7f + MathF.Sin(MathF.Tau * 1500f * tc) * 0.3f) : 0f;
+            float v = (open + whirr + close) * 0.8f;
+            s[2 * i] = v;
+            s[2 * i + 1] = v * 0.95f;
+        }
+        return AudioClip.FromSamples("shutter", s, 2, Rate);
+    }
 
     private static AudioClip MakeClick()
     {

@@ -1,0 +1,156 @@
+using System.Collections;
+using Engine;
+
+namespace Showroom;
+
+/// <summary>
+/// The screenshot saver: grabs the finished frame, encodes it, writes it under a name that takes no
+/// existing file's place, records its path under "SharePath", offers it to the gallery (where the
+/// platform has one) and hands it back to the capture panel for its preview. Made on first use on a
+/// node of its own; a second saver removes itself.
+/// </summary>
+public sealed class ScreenshotManager : Component
+{
+    /// <summary>How often the gallery is asked before the saver gives up on it.</summary>
+    public const int GalleryAttempts = 30;
+    public const float GalleryRetrySeconds = 0.5f;
+
+    private static ScreenshotManager? _instance;
+
+    [LaunchReset]
+    private static void ResetStatics() => _instance = null;
+
+    /// <summary>
+    /// Raised with the screenshot's path once it is written, or with "DENIED" or "TIMEOUT" when the
+    /// gallery refused it or never answered.
+    /// </summary>
+    public event Action<string>? ScreenshotSaved;
+
+    /// <summary>The live saver, made on a node named "ScreenshotManager" when there is none.</summary>
+    public static ScreenshotManager Current =>
+        IsLive(_instance) ? _instance! : new SceneNode("ScreenshotManager").AddComponent<ScreenshotManager>();
+
+    protected override void OnCreated()
+    {
+        if (IsLive(_instance) && _instance != this)
+        {
+            DestroyImmediate(Node);
+            return;
+        }
+        _instance = this;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (_instance == this) _instance = null;
+    }
+
+    /// <summary>
+    /// Takes a screenshot at the end of this frame. Any type but "png" is JPEG; an empty area is the
+    /// whole screen.
+    /// </summary>
+    public static void SaveScreenshot(string fileName, string albumName, string fileType, Rect screenArea)
+    {
+        var saver = Current;
+        saver.StartSequence(saver.Grab(fileName, albumName, fileType, screenArea));
+    }
+
+    /// <summary>The gallery of the platform, or null where there is none.</summary>
+    public static IGallery? Gallery => World.Current.GetService<IGallery>();
+
+    /// <summary>Where this platform's screenshots go.</summary>
+    public static string FolderFor(string albumName) =>
+        ScreenshotFiles.Folder(Application.PersistentDataPath, albumName, Gallery is not null);
+
+    private IEnumerator Grab(string fileName, string albumName, string fileType, Rect screenArea)
+    {
+        yield return Wait.EndOfFrame; // the frame with the logo and date is complete
+        bool png = string.Equals(fileType, "png", StringComparison.OrdinalIgnoreCase);
+        byte[] bytes;
+        try
+        {
+            var image = Crop(ScreenCapture.CaptureScreen(), screenArea);
+            bytes = png ? image.EncodePng() : image.EncodeJpeg();
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            Log.Error($"The screen could not be captured: {e.Message}");
+            yield break;
+        }
+        var gallery = Gallery;
+        var folder = FolderFor(albumName);
+        string path;
+        try
+        {
+            if (gallery is not null) Directory.CreateDirectory(folder);
+            path = FileNames.Unused(folder, ScreenshotFiles.Name(fileName, CaptureClock.Now(), png ? "png" : "jpg"));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The screenshot folder \"{folder}\" cannot be used: {e.Message}");
+            yield break;
+        }
+        StartSequence(Save(bytes, path, gallery));
+    }
+
+    private IEnumerator Save(byte[] bytes, string path, IGallery? gallery)
+    {
+        Log.Info("Image Path 1: " + path);
+        Prefs.SetString(PrefKeys.SharePath, path);
+        Prefs.Save();
+        bool written = false;
+        if (gallery is not null)
+        {
+            written = Write(bytes, path);
+            var status = GalleryStatus.NotSavedYet;
+            int attempts = 0;
+            while (status == GalleryStatus.NotSavedYet)
+            {
+                attempts++;
+                status = attempts > GalleryAttempts ? GalleryStatus.TimedOut : gallery.Add(path);
+                yield return Wait.Seconds(GalleryRetrySeconds);
+            }
+            if (status is GalleryStatus.Denied or GalleryStatus.TimedOut)
+                Raise(status == GalleryStatus.Denied ? "DENIED" : "TIMEOUT");
+        }
+        // The file is written once: a second write of the same bytes would only open the name again.
+        if (!written) written = Write(bytes, path);
+        if (written) Raise(path);
+        if (IsLive(SharingScript.objSharing)) SharingScript.objSharing!.SetImage();
+    }
+
+    /// <summary>Writes a new file (never over one that appeared at the name); a full disk or a refused folder is logged.</summary>
+    private static bool Write(byte[] bytes, string path)
+    {
+        try
+        {
+            using var file = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+            file.Write(bytes);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The screenshot could not be written to \"{path}\": {e.Message}");
+            return false;
+        }
+    }
+
+    private void Raise(string result)
+    {
+        try { ScreenshotSaved?.Invoke(result); }
+        catch (Exception e) { Log.Error($"A screenshot listener failed: {e}"); }
+    }
+
+    /// <summary>The part of the picture inside the area (screen pixels, origin bottom-left); all of it when the area is empty.</summary>
+    private static RgbImage Crop(RgbImage image, Rect area)
+    {
+        if (area.IsEmpty) return image;
+        int x0 = Math.Clamp((int)area.X, 0, image.Width - 1), x1 = Math.Clamp((int)Math.Ceiling(area.XMax), x0 + 1, image.Width);
+        int yTop = Math.Clamp(image.Height - (int)Math.Ceiling(area.YMax), 0, image.Height - 1);
+        int yBottom = Math.Clamp(image.Height - (int)area.Y, yTop + 1, image.Height);
+        var part = new RgbImage(x1 - x0, yBottom - yTop);
+        for (int y = 0; y < part.Height; y++)
+            image.Bytes.AsSpan(((yTop + y) * image.Width + x0) * 3, part.Width * 3).CopyTo(part.Bytes.AsSpan(y * part.Width * 3));
+        return part;
+    }
+}
