@@ -54,6 +54,8 @@ public static class ImageCodec
     private static (int w, int h, byte[] pixels) DecodePixels(byte[] data, string name, StbImageSharp.ColorComponents components)
     {
         ArgumentNullException.ThrowIfNull(data);
+        if (IsJpeg(data) && !JpegHeaderFits(data))
+            throw new ImageDecodeException($"Image \"{name}\" could not be decoded: the JPEG header is cut short");
         ImageResult result;
         try { result = ImageResult.FromMemory(data, components); }
         catch (Exception e) when (e is not OutOfMemoryException)
@@ -64,6 +66,31 @@ public static class ImageCodec
         if (result is null || result.Data is null || result.Width <= 0 || result.Height <= 0)
             throw new ImageDecodeException($"Image \"{name}\" could not be decoded: no picture in the data");
         return (result.Width, result.Height, result.Data);
+    }
+
+    private static bool IsJpeg(byte[] data) => data.Length >= 2 && data[0] == 0xFF && data[1] == 0xD8;
+
+    /// <summary>
+    /// The JPEG's segments up to the start of its picture data lie inside the bytes. stb_image runs
+    /// on without end when a header segment claims more bytes than the file has, so such files are
+    /// refused before it sees them.
+    /// </summary>
+    private static bool JpegHeaderFits(byte[] data)
+    {
+        int i = 2;
+        while (true)
+        {
+            if (i >= data.Length || data[i] != 0xFF) return false;
+            while (i < data.Length && data[i] == 0xFF) i++; // fill bytes
+            if (i >= data.Length) return false;
+            byte marker = data[i++];
+            if (marker == 0x01 || marker is >= 0xD0 and <= 0xD7) continue; // markers without a length
+            if (marker == 0xD9 || i + 2 > data.Length) return false;
+            int length = (data[i] << 8) | data[i + 1];
+            if (length < 2 || i + length > data.Length) return false;
+            if (marker == 0xDA) return true; // the picture data follows
+            i += length;
+        }
     }
 
     // ---- encoding ----------------------------------------------------------------------------

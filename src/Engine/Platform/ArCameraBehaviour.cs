@@ -3,9 +3,9 @@ namespace Engine;
 /// <summary>
 /// The AR tracking layer's camera behaviour: one per run at most, on a node that survives scene
 /// changes (a second copy removes itself). While enabled it shows a live camera picture behind the
-/// main camera's scene: the webcam when there is one, else the camera-feed clip, looping. Nothing
-/// here waits on the camera or the clip: the webcam is read on a worker thread, the clip is looked
-/// up on one and decoded by the video player's workers. A webcam that stops falls back to the clip
+/// main camera's scene: the webcam when there is one, else the camera-feed clip, looping. In the
+/// window nothing here waits on the camera or the clip: the webcam is read on a worker thread, the
+/// clip is looked up on one and decoded by the video player's workers. A webcam that stops falls back to the clip
 /// with one log line. Scenes without AR switch the behaviour off.
 /// </summary>
 public sealed class ArCameraBehaviour : Component
@@ -121,7 +121,9 @@ public sealed class ArCameraBehaviour : Component
             return;
         }
         var path = FeedClipPath;
-        _clipLookup ??= Task.Run(() => string.IsNullOrEmpty(path) ? null : VideoClip.Load(path));
+        Func<VideoClip?> lookUp = () => string.IsNullOrEmpty(path) ? null : VideoClip.Load(path);
+        // Headless runs wait for it, as they wait for video pictures, so that every run is the same.
+        _clipLookup ??= World.Current.Application.Platform == RuntimePlatform.Headless ? Task.FromResult(lookUp()) : Task.Run(lookUp);
     }
 
     /// <summary>Hands the looked-up clip to the player once the lookup is done.</summary>

@@ -53,8 +53,12 @@ public class ImageCodecTests
         get
         {
             var png = ImageCodec.EncodePng(Gradient(32, 32));
+            var jpeg = ImageCodec.EncodeJpeg(Gradient(32, 32));
             return new()
             {
+                // A header segment longer than the file: the decoder underneath would spin on it for ever.
+                { "jpeg segment past the end", new byte[] { 0xFF, 0xD8, 0xFF, 0xE0, 1, 2, 3 } },
+                { "jpeg header cut short", jpeg[..40] },
                 { "empty", Array.Empty<byte>() },
                 { "not a picture", "just some text, no picture"u8.ToArray() },
                 { "cut short", png[..(png.Length / 2)] },

@@ -1,0 +1,101 @@
+using System.Diagnostics;
+using Engine;
+using Engine.Desktop;
+using Showroom;
+
+// Opens the real window on the truck in front of the AR camera picture (the camera-feed clip: no
+// webcam is asked for), writes a picture of each step of one capture into the folder given as the
+// first argument, and prints the main thread's frame cost with the camera picture running and the
+// time from the shutter to the written file. The data and Pictures folders are temporary.
+// Run under xvfb-run where there is no display.
+var outDir = Path.GetFullPath(args.Length > 0 ? args[0] : "capture-run");
+Directory.CreateDirectory(outDir);
+if (!DisplayCheck.CanOpenDisplay(out var problem))
+{
+    Console.Error.WriteLine($"A display is needed: {problem}.");
+    return 1;
+}
+var temp = Path.Combine(Path.GetTempPath(), "capture-window-bench-" + Environment.ProcessId);
+using var world = new World(new WorldOptions
+{
+    LoadOnWorkerThread = true,
+    Platform = RuntimePlatform.LinuxDesktop,
+    DataFolder = Path.Combine(temp, "data"),
+});
+ArCameraBehaviour.OpenCamera = () => null;
+world.SetService<IGallery>(new PicturesGallery(world.Log, Path.Combine(temp, "pictures")));
+var files = new RecordingFileOpener();
+world.SetService<IFileOpener>(files);
+using var host = new DesktopHost(world, new DesktopOptions { VSync = false, TargetFps = 60, MaxFrames = 60 * 60 });
+world.Scenes.Register(CaptureRunScene.Definition(ContentPaths.Root));
+world.Scenes.LoadSceneNow(CaptureRunScene.Name);
+
+var clock = Stopwatch.StartNew();
+double pressedAt = -1, lastDone = 0, shotFrameMs = -1;
+bool shotWritten = false;
+var costs = new List<double>();
+var walls = new List<double>();
+var shots = new List<(double at, string name)>
+{
+    (1.5, "1-countdown"), (3.12, "2-flash"), (4.0, "3-stamped-frame"), (5.2, "4-preview"), (8.9, "5-share-sheet"),
+};
+int next = 0;
+bool shared = false, ready = false;
+CapturePanelNodes? panel = null;
+host.FrameDone += w =>
+{
+    double wall = clock.Elapsed.TotalMilliseconds, frameMs = wall - lastDone;
+    lastDone = wall;
+    panel ??= CaptureRunScene.Panel;
+    if (panel is null || ArCameraBehaviour.Instance?.Picture is null) return;
+    if (!ready)
+    {
+        ready = true;
+        host.RequestCapture(w.Time.FrameCount + 1, img => Save(img, "0-camera-picture"));
+        return;
+    }
+    // The main thread's cost of a frame with the picture running, before the capture starts.
+    if (pressedAt < 0 && costs.Count < 300)
+    {
+        costs.Add(host.Renderer.LastDrawMilliseconds);
+        walls.Add(frameMs);
+        return;
+    }
+    double now = w.Time.ElapsedPrecise;
+    if (pressedAt < 0)
+    {
+        panel.CameraButton.OnClick.Invoke();
+        pressedAt = now;
+        return;
+    }
+    // The shutter sounds, the stamp is drawn and the saver grabs, encodes and writes the file, all in one frame.
+    if (shotFrameMs < 0 && panel.Shutter.IsPlaying)
+    {
+        shotFrameMs = frameMs;
+        var path = Prefs.GetString(PrefKeys.SharePath);
+        shotWritten = path.Length > 0 && File.Exists(path);
+    }
+    if (!shared && now - pressedAt > 5.6) { shared = true; panel.ShareButton.OnClick.Invoke(); }
+    if (next < shots.Count && now - pressedAt >= shots[next].at)
+    {
+        var name = shots[next++].name;
+        host.RequestCapture(w.Time.FrameCount + 1, img => Save(img, name));
+    }
+    if (next == shots.Count && now - pressedAt > 9.5) w.Application.Quit();
+};
+host.Run();
+
+costs.Sort();
+walls.Sort();
+if (costs.Count > 0)
+    Console.WriteLine($"frame with the camera picture: draw on the main thread median {costs[costs.Count / 2]:0.00} ms, p95 {costs[(int)(costs.Count * 0.95)]:0.00} ms; whole frame median {walls[walls.Count / 2]:0.00} ms, over {costs.Count} frames");
+if (shotFrameMs >= 0)
+    Console.WriteLine($"the frame of the shot (shutter, stamp, grab, JPEG, file{(shotWritten ? " written" : " NOT written")}): {shotFrameMs:0.0} ms");
+Console.WriteLine($"pictures in {outDir}; files asked to open: {files.Opened.Count}");
+try { Directory.Delete(temp, recursive: true); } catch { }
+return 0;
+
+void Save(RgbImage image, string name)
+{
+    File.WriteAllBytes(Path.Combine(outDir, name + ".png"), image.EncodePng());
+}
