@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Showroom;
 using static Showroom.UiPlace;
 
 /// <summary>The truck in front of the AR camera picture, with a small interface and the capture panel over it.</summary>

@@ -35,6 +35,9 @@ double pressedAt = -1, lastDone = 0, shotFrameMs = -1;
 bool shotWritten = false;
 var costs = new List<double>();
 var walls = new List<double>();
+var bareCosts = new List<double>();
+var bareWalls = new List<double>();
+const int Frames = 300;
 var shots = new List<(double at, string name)>
 {
     (1.5, "1-countdown"), (3.12, "2-flash"), (4.0, "3-stamped-frame"), (5.2, "4-preview"), (8.9, "5-share-sheet"),
@@ -47,18 +50,26 @@ host.FrameDone += w =>
     double wall = clock.Elapsed.TotalMilliseconds, frameMs = wall - lastDone;
     lastDone = wall;
     panel ??= CaptureRunScene.Panel;
-    if (panel is null || ArCameraBehaviour.Instance?.Picture is null) return;
+    if (panel is null || (ArCameraBehaviour.Instance is { Enabled: true } ar && ar.Picture is null)) return;
     if (!ready)
     {
         ready = true;
         host.RequestCapture(w.Time.FrameCount + 1, img => Save(img, "0-camera-picture"));
         return;
     }
-    // The main thread's cost of a frame with the picture running, before the capture starts.
-    if (pressedAt < 0 && costs.Count < 300)
+    // The main thread's cost of a frame with the picture running, then without it, before the capture starts.
+    if (pressedAt < 0 && costs.Count < Frames)
     {
         costs.Add(host.Renderer.LastDrawMilliseconds);
         walls.Add(frameMs);
+        if (costs.Count == Frames) ArCameraBehaviour.Instance!.Enabled = false;
+        return;
+    }
+    if (pressedAt < 0 && bareCosts.Count < Frames)
+    {
+        bareCosts.Add(host.Renderer.LastDrawMilliseconds);
+        bareWalls.Add(frameMs);
+        if (bareCosts.Count == Frames) ArCameraBehaviour.Instance!.Enabled = true;
         return;
     }
     double now = w.Time.ElapsedPrecise;
@@ -85,15 +96,22 @@ host.FrameDone += w =>
 };
 host.Run();
 
-costs.Sort();
-walls.Sort();
-if (costs.Count > 0)
-    Console.WriteLine($"frame with the camera picture: draw on the main thread median {costs[costs.Count / 2]:0.00} ms, p95 {costs[(int)(costs.Count * 0.95)]:0.00} ms; whole frame median {walls[walls.Count / 2]:0.00} ms, over {costs.Count} frames");
+Report("with the camera picture", costs, walls);
+Report("without it", bareCosts, bareWalls);
 if (shotFrameMs >= 0)
     Console.WriteLine($"the frame of the shot (shutter, stamp, grab, JPEG, file{(shotWritten ? " written" : " NOT written")}): {shotFrameMs:0.0} ms");
 Console.WriteLine($"pictures in {outDir}; files asked to open: {files.Opened.Count}");
 try { Directory.Delete(temp, recursive: true); } catch { }
 return 0;
+
+static void Report(string what, List<double> draw, List<double> whole)
+{
+    if (draw.Count == 0) return;
+    draw.Sort();
+    whole.Sort();
+    Console.WriteLine($"frame {what}: drawing on the main thread median {draw[draw.Count / 2]:0.00} ms, p95 {draw[(int)(draw.Count * 0.95)]:0.00} ms; "
+        + $"whole frame median {whole[whole.Count / 2]:0.00} ms, p95 {whole[(int)(whole.Count * 0.95)]:0.00} ms ({draw.Count} frames)");
+}
 
 void Save(RgbImage image, string name)
 {

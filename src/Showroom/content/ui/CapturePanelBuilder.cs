@@ -80,11 +80,11 @@ public static class CapturePanelBuilder
     /// <summary>The brand's stamp in the lower left: logo mark, name and the date of the picture.</summary>
     private static (SceneNode logo, Text date) BuildStamp(SceneNode root)
     {
-        var stamp = UiKit.Panel(root, "Logo", At(UiKit.BottomLeft, 250, 100, 420, 124), Palette.Glass).Node;
-        UiKit.Panel(stamp, "Accent", At(UiKit.Left, 10, 0, 8, 84), Palette.Red, Icons.Pill);
-        UiKit.Picture(stamp, "Mark", Icons.LogoMark, At(UiKit.Left, 78, 0, 84, 84), Palette.Red);
-        UiKit.Label(stamp, "Brand", "KORVAN", 46, Color.White, At(UiKit.Left, 265, 18, 250, 56), TextAnchor.MiddleLeft, bold: true);
-        var date = UiKit.Label(stamp, "Date", "", 28, Palette.Light, At(UiKit.Left, 265, -28, 250, 40), TextAnchor.MiddleLeft);
+        var stamp = UiKit.Panel(root, "Logo", At(UiKit.BottomLeft, 40, 40, 440, 128), Palette.Glass).Node;
+        UiKit.Panel(stamp, "Accent", At(UiKit.Left, 18, 0, 6, 84), Palette.Red, Icons.White);
+        UiKit.Picture(stamp, "Mark", Icons.LogoMark, At(UiKit.Left, 38, 0, 84, 84), Palette.Red);
+        UiKit.Label(stamp, "Brand", "KORVAN", 46, Color.White, At(UiKit.Left, 140, 20, 280, 56), TextAnchor.MiddleLeft, bold: true);
+        var date = UiKit.Label(stamp, "Date", "", 28, Palette.Light, At(UiKit.Left, 140, -28, 280, 40), TextAnchor.MiddleLeft);
         stamp.SetActive(false);
         return (stamp, date);
     }
@@ -105,10 +105,10 @@ public static class CapturePanelBuilder
         var caption = UiKit.Panel(buttons, "Caption", At(UiKit.Top, 0, -70, 420, 76), Palette.Glass, Icons.Pill).Node;
         UiKit.Picture(caption, "Icon", Icons.Picture, At(UiKit.Left, 52, 0, 40, 40), Palette.Red);
         UiKit.Label(caption, "Text", "YOUR PICTURE", 30, Color.White, At(UiKit.Center, 24, 0, 300, 60), bold: true);
-        var bar = UiKit.Panel(buttons, "Bar", At(UiKit.Bottom, 0, 110, 1040, 136), Palette.Glass).Node;
-        var save = UiKit.PillButton(bar, "btnSave", "SAVE", At(UiKit.Center, -330, 0, 300, 88), Palette.Red, Icons.Download);
-        var share = UiKit.PillButton(bar, "btnShare", "SHARE", At(UiKit.Center, 0, 0, 300, 88), Palette.Navy, Icons.Share);
-        var cancel = UiKit.PillButton(bar, "btnCancel", "CANCEL", At(UiKit.Center, 330, 0, 300, 88), Palette.Ghost, Icons.Close);
+        var bar = UiKit.Panel(buttons, "Bar", At(UiKit.Bottom, 0, 40, 960, 128), Palette.Glass).Node;
+        var save = UiKit.PillButton(bar, "btnSave", "SAVE", At(UiKit.Center, -310, 0, 280, 88), Palette.Red, Icons.Download);
+        var share = UiKit.PillButton(bar, "btnShare", "SHARE", At(UiKit.Center, 0, 0, 280, 88), Palette.Navy, Icons.Share);
+        var cancel = UiKit.PillButton(bar, "btnCancel", "CANCEL", At(UiKit.Center, 310, 0, 280, 88), Palette.Ghost, Icons.Close);
         buttons.SetActive(false);
         return (buttons, save, share, cancel);
     }
@@ -119,15 +119,15 @@ public static class CapturePanelBuilder
         var shade = UiKit.Fill(root, "ShareSheet", new Color(0.01f, 0.03f, 0.07f, 0.72f));
         var card = UiKit.Panel(shade, "Card", At(UiKit.Center, 0, 0, 1100, 640), Palette.Navy).Node;
         UiKit.Panel(card, "Accent", At(UiKit.Top, 0, -6, 1040, 8), Palette.Red, Icons.Pill);
-        UiKit.Label(card, "Title", "SHARE YOUR PICTURE", 44, Color.White, At(UiKit.TopLeft, 300, -70, 520, 64), TextAnchor.MiddleLeft, bold: true);
-        var close = UiKit.IconButton(card, "btnClose", Icons.Close, At(UiKit.TopRight, -70, -70, 84, 84), Palette.Ghost);
-        var frame = UiKit.Panel(card, "Frame", At(UiKit.Left, 310, -10, 540, 310), Palette.DeepNavy).Node;
-        var picture = UiKit.Picture(frame, "Picture", Icons.White, At(UiKit.Center, 0, 0, 520, 292));
-        var file = UiKit.Label(card, "FileName", "", 24, Palette.Steel, At(UiKit.BottomLeft, 310, 70, 540, 40));
-        var open = UiKit.PillButton(card, "btnOpen", "OPEN PICTURE", At(UiKit.Right, -230, 120, 380, 84), Palette.Red, Icons.Picture, 28);
-        var folder = UiKit.PillButton(card, "btnFolder", "SHOW FOLDER", At(UiKit.Right, -230, 10, 380, 84), Palette.Ghost, Icons.Folder, 28);
-        var copy = UiKit.PillButton(card, "btnCopy", "COPY PATH", At(UiKit.Right, -230, -100, 380, 84), Palette.Ghost, Icons.Copy, 28);
-        var status = UiKit.Label(card, "Status", "", 24, Palette.Light, At(UiKit.Right, -230, -190, 380, 40));
+        UiKit.Label(card, "Title", "SHARE YOUR PICTURE", 44, Color.White, At(UiKit.TopLeft, 60, -50, 700, 64), TextAnchor.MiddleLeft, bold: true);
+        var close = UiKit.IconButton(card, "btnClose", Icons.Close, At(UiKit.TopRight, -40, -40, 84, 84), Palette.Ghost);
+        var frame = UiKit.Panel(card, "Frame", At(UiKit.Left, 60, -10, 560, 320), Palette.DeepNavy).Node;
+        var picture = UiKit.Picture(frame, "Picture", Icons.White, At(UiKit.Center, 0, 0, 540, 304));
+        var file = UiKit.Label(card, "FileName", "", 24, Palette.Steel, At(UiKit.BottomLeft, 60, 50, 560, 40), TextAnchor.MiddleLeft);
+        var open = UiKit.PillButton(card, "btnOpen", "OPEN PICTURE", At(UiKit.Right, -60, 110, 380, 84), Palette.Red, Icons.Picture, 28);
+        var folder = UiKit.PillButton(card, "btnFolder", "SHOW FOLDER", At(UiKit.Right, -60, 0, 380, 84), Palette.Ghost, Icons.Folder, 28);
+        var copy = UiKit.PillButton(card, "btnCopy", "COPY PATH", At(UiKit.Right, -60, -110, 380, 84), Palette.Ghost, Icons.Copy, 28);
+        var status = UiKit.Label(card, "Status", "", 24, Palette.Light, At(UiKit.Right, -60, -200, 380, 40));
         var sheet = shade.AddComponent<ShareSheet>(s =>
         {
             s.sheet = shade;
