@@ -32,7 +32,9 @@ world.Scenes.LoadSceneNow(CaptureRunScene.Name);
 
 var clock = Stopwatch.StartNew();
 double pressedAt = -1, lastDone = 0, shotFrameMs = -1;
-bool shotWritten = false;
+var shotStarts = new List<double>();
+var written = new List<double>();
+string lastPath = "";
 var costs = new List<double>();
 var walls = new List<double>();
 var bareCosts = new List<double>();
@@ -79,14 +81,24 @@ host.FrameDone += w =>
         pressedAt = now;
         return;
     }
-    // The shutter sounds, the stamp is drawn and the saver grabs, encodes and writes the file, all in one frame.
+    // The shutter frame: the sound starts, the stamp is drawn and the saver grabs the frame at its end.
     if (shotFrameMs < 0 && panel.Shutter.IsPlaying)
     {
         shotFrameMs = frameMs;
-        var path = Prefs.GetString(PrefKeys.SharePath);
-        shotWritten = path.Length > 0 && File.Exists(path);
+        shotStarts.Add(wall - frameMs);
     }
-    if (!shared && now - pressedAt > 5.6) { shared = true; panel.ShareButton.OnClick.Invoke(); }
+    var stored = Prefs.GetString(PrefKeys.SharePath);
+    if (stored != lastPath && File.Exists(stored))
+    {
+        lastPath = stored;
+        if (shotStarts.Count > written.Count) written.Add(wall - shotStarts[written.Count]);
+    }
+    if (!shared && now - pressedAt > 5.6)
+    {
+        shared = true;
+        shotStarts.Add(wall); // the share takes a fresh picture at the end of the next frame
+        panel.ShareButton.OnClick.Invoke();
+    }
     if (next < shots.Count && now - pressedAt >= shots[next].at)
     {
         var name = shots[next++].name;
@@ -98,8 +110,9 @@ host.Run();
 
 Report("with the camera picture", costs, walls);
 Report("without it", bareCosts, bareWalls);
-if (shotFrameMs >= 0)
-    Console.WriteLine($"the frame of the shot (shutter, stamp, grab, JPEG, file{(shotWritten ? " written" : " NOT written")}): {shotFrameMs:0.0} ms");
+if (shotFrameMs >= 0) Console.WriteLine($"the frame of the shutter (stamp drawn, frame grabbed): {shotFrameMs:0.0} ms");
+for (int i = 0; i < written.Count; i++)
+    Console.WriteLine($"capture {i + 1} ({(i == 0 ? "the run's first" : "the share's fresh picture")}): shutter frame start to the file written {written[i]:0.0} ms");
 Console.WriteLine($"pictures in {outDir}; files asked to open: {files.Opened.Count}");
 try { Directory.Delete(temp, recursive: true); } catch { }
 return 0;

@@ -66,17 +66,26 @@ public sealed class ScreenshotManager : Component
     {
         yield return Wait.EndOfFrame; // the frame with the logo and date is complete
         bool png = string.Equals(fileType, "png", StringComparison.OrdinalIgnoreCase);
-        byte[] bytes;
+        Task<byte[]> encoding;
         try
         {
             var image = Crop(ScreenCapture.CaptureScreen(), screenArea);
-            bytes = png ? image.EncodePng() : image.EncodeJpeg();
+            Func<byte[]> encode = () => png ? image.EncodePng() : image.EncodeJpeg();
+            // The window encodes on a worker, so the frame of the shot does not stall; headless runs wait, as they do for pictures.
+            encoding = Application.Platform == RuntimePlatform.Headless ? Task.FromResult(encode()) : Task.Run(encode);
         }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException)
         {
             Log.Error($"The screen could not be captured: {e.Message}");
             yield break;
         }
+        if (!encoding.IsCompleted) yield return Wait.Until(() => encoding.IsCompleted);
+        if (!encoding.IsCompletedSuccessfully)
+        {
+            Log.Error($"The screenshot could not be encoded: {encoding.Exception?.GetBaseException().Message}");
+            yield break;
+        }
+        var bytes = encoding.Result;
         var gallery = Gallery;
         var folder = FolderFor(albumName);
         string path;
