@@ -11,6 +11,7 @@ packages=(
   libasound2        # sound output
   fonts-dejavu-core # the UI font
   xdg-utils         # opening links and folders
+  xdg-user-dirs     # where the Pictures folder is (the gallery copy of a screenshot)
   libxtst6          # the window tests move the X pointer through the test extension
 )
 
