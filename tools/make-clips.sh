@@ -35,6 +35,8 @@ done
 
 W=1280
 H=720
+CAM_W=640
+CAM_H=360
 FPS=30
 END_CARD=3   # seconds of the closing KORVAN card
 MARGIN=96    # left edge of all copy
@@ -359,6 +361,7 @@ product_clip() { # file title subtitle duration copy...
 # repeats every 15 s so the clip loops without a jump. No sound.
 camera_feed() { # file
     wanted "$1" || return 0
+    # A webcam's resolution, not the films': the picture is uploaded afresh for every frame it shows.
     local d=15 light="clip(1.25-hypot((X-820)/1300,(Y-420)/900),0.6,1.15)"
     # Grain: seeded noise smeared sideways, fine streaks mixed with broad bands.
     ffmpeg -hide_banner -loglevel error -y -filter_complex \
@@ -370,7 +373,7 @@ camera_feed() { # file
         -frames:v 1 "$work/desk.png"
     ffmpeg -hide_banner -loglevel error -y -loop 1 -framerate $FPS -i "$work/desk.png" -filter_complex \
 "[0:v]crop=w=1360:h=765:x='220+50*sin(2*PI*t/15)+14*sin(4*PI*t/15)':y='160+36*sin(2*PI*t/15+1)+9*sin(6*PI*t/15)',"\
-"scale=$W:$H,vignette=angle=PI/6,noise=alls=6:allf=t:all_seed=99,format=yuv420p[v]" \
+"scale=$CAM_W:$CAM_H,vignette=angle=PI/6,noise=alls=6:allf=t:all_seed=99,format=yuv420p[v]" \
         -map "[v]" -t $d -c:v libx264 -preset slow -crf 27 -pix_fmt yuv420p -g 60 -flags:v +bitexact \
         "${MUX[@]}" "$work/$(basename "$1")"
     mv "$work/$(basename "$1")" "$1"

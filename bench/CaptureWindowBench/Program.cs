@@ -39,6 +39,8 @@ var costs = new List<double>();
 var walls = new List<double>();
 var bareCosts = new List<double>();
 var bareWalls = new List<double>();
+var stillCosts = new List<double>();
+var stillWalls = new List<double>();
 const int Frames = 300;
 var shots = new List<(double at, string name)>
 {
@@ -72,6 +74,15 @@ host.FrameDone += w =>
         bareCosts.Add(host.Renderer.LastDrawMilliseconds);
         bareWalls.Add(frameMs);
         if (bareCosts.Count == Frames) ArCameraBehaviour.Instance!.Enabled = true;
+        return;
+    }
+    // The picture standing still (the clip paused): its drawing without a new picture to upload.
+    if (pressedAt < 0 && stillCosts.Count < Frames)
+    {
+        ArCameraBehaviour.Instance!.feedPlayer!.Pause();
+        stillCosts.Add(host.Renderer.LastDrawMilliseconds);
+        stillWalls.Add(frameMs);
+        if (stillCosts.Count == Frames) ArCameraBehaviour.Instance!.feedPlayer!.Play();
         return;
     }
     double now = w.Time.ElapsedPrecise;
@@ -110,6 +121,7 @@ host.Run();
 
 Report("with the camera picture", costs, walls);
 Report("without it", bareCosts, bareWalls);
+Report("with the picture standing still", stillCosts.Skip(2).ToList(), stillWalls.Skip(2).ToList());
 if (shotFrameMs >= 0) Console.WriteLine($"the frame of the shutter (stamp drawn, frame grabbed): {shotFrameMs:0.0} ms");
 for (int i = 0; i < written.Count; i++)
     Console.WriteLine($"capture {i + 1} ({(i == 0 ? "the run's first" : "the share's fresh picture")}): shutter frame start to the file written {written[i]:0.0} ms");
