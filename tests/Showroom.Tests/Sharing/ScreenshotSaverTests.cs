@@ -102,4 +102,25 @@ public class ScreenshotSaverTests
         }
         finally { File.Delete(blocked); }
     }
+
+    [Fact]
+    public void AGalleryThatNeverAnswersIsGivenUpAfterThirtyAttemptsHalfASecondApart()
+    {
+        using var scene = new CaptureScene(gallery: false);
+        var silent = new SilentGallery();
+        scene.Host.World.SetService<IGallery>(silent);
+        var reported = new List<string>();
+        double t0 = scene.PressCamera();
+        scene.StepTo(t0, 4);
+        ScreenshotManager.Current.ScreenshotSaved += reported.Add;
+        Assert.Equal(1, silent.Asked);
+
+        scene.StepTo(t0, 4 + 14.6);
+        Assert.Equal(30, silent.Asked);
+        Assert.False(scene.Panel.Preview.Node.ActiveSelf, "no preview before the gallery is given up");
+        scene.StepTo(t0, 4 + 15.6);
+        Assert.Equal(30, silent.Asked);
+        Assert.Equal(new[] { "TIMEOUT", scene.SharePath }, reported);
+        Assert.True(scene.Panel.Preview.Node.ActiveSelf);
+    }
 }
