@@ -20,7 +20,6 @@ public sealed class V4l2Webcam : ICameraFeed
     private long _newestIndex = -1, _copiedIndex = -1;
     private volatile bool _lost, _disposed;
     private Process? _process;
-    private readonly Thread _reader;
 
     public string Name { get; }
     public bool IsLost => _lost || (_newestIndex < 0 && _age.Elapsed > StartLimit);
@@ -28,8 +27,7 @@ public sealed class V4l2Webcam : ICameraFeed
     private V4l2Webcam(string device)
     {
         Name = device;
-        _reader = new Thread(Run) { IsBackground = true, Name = "webcam " + device };
-        _reader.Start();
+        new Thread(Run) { IsBackground = true, Name = "webcam " + device }.Start();
     }
 
     /// <summary>The first video capture device, if any.</summary>
@@ -53,7 +51,9 @@ public sealed class V4l2Webcam : ICameraFeed
             {
                 "-hide_banner", "-loglevel", "error", "-nostdin",
                 "-f", "v4l2", "-i", Name,
-                "-vf", $"scale={Width}:{Height}", "-pix_fmt", "rgba", "-f", "rawvideo", "pipe:1",
+                // Filled and cropped to the fixed size, so a wide camera keeps its proportions.
+                "-vf", $"scale={Width}:{Height}:force_original_aspect_ratio=increase,crop={Width}:{Height}",
+                "-pix_fmt", "rgba", "-f", "rawvideo", "pipe:1",
             };
             var psi = new ProcessStartInfo(FfmpegTools.FfmpegPath)
             {
@@ -110,12 +110,10 @@ public sealed class V4l2Webcam : ICameraFeed
             p = _process;
             _process = null;
         }
-        if (p is not null)
-        {
-            Kill(p);
-            p.Dispose();
-        }
-        _reader.Join(TimeSpan.FromSeconds(2));
+        if (p is null) return;
+        // The reader sees the pipe end and stops by itself: nothing here waits for it.
+        Kill(p);
+        p.Dispose();
     }
 
     private static void Kill(Process p)

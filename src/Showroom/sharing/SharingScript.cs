@@ -54,10 +54,11 @@ public sealed class SharingScript : Component
     private int Count = 3;
     /// <summary>From the camera press until the panel is back at rest: a second press is ignored meanwhile.</summary>
     private bool _inProgress;
+    /// <summary>Save or share was pressed: the fresh picture's preview comes without the buttons.</summary>
+    private bool _choiceMade;
 
     /// <summary>A capture is counting down, shooting or showing its preview.</summary>
     public bool InProgress => _inProgress;
-    public int CountValue => Count;
     public IReadOnlyList<string> ExcludedShareTargets => m_excludedOptions;
     public string ShareMessage => m_shareMessage;
 
@@ -155,7 +156,8 @@ public sealed class SharingScript : Component
     {
         Log.Info("in Active");
         Logo?.SetActive(true);
-        GmBtnContainer?.SetActive(true);
+        // After save or share the buttons stay away: a second press would delete or replace the picture just chosen.
+        if (!_choiceMade) GmBtnContainer?.SetActive(true);
     }
 
     // ---- preview -----------------------------------------------------------------------------
@@ -205,6 +207,7 @@ public sealed class SharingScript : Component
 
     public void btnSaveClick()
     {
+        _choiceMade = true;
         clickAS?.Play();
         Log.Info("LOCAL FILE : " + Prefs.GetString(PrefKeys.SharePath));
         DiscardStoredPicture();
@@ -215,6 +218,7 @@ public sealed class SharingScript : Component
 
     public void btnShareClick()
     {
+        _choiceMade = true;
         clickAS?.Play();
         GmBtnContainer?.SetActive(false);
         // The old picture's file stays, but the fresh one takes its place in the gallery.
@@ -253,6 +257,7 @@ public sealed class SharingScript : Component
         photoimg?.Node.SetActive(false);
         GmBtnContainer?.SetActive(false);
         _inProgress = false;
+        _choiceMade = false;
     }
 
     private static void TakeScreenshot() => ScreenshotManager.SaveScreenshot(ScreenshotName, AlbumName, FileType, default);

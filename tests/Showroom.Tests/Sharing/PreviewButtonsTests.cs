@@ -30,7 +30,13 @@ public class PreviewButtonsTests
         Assert.Contains("LOCAL FILE : " + first, scene.Host.LogLines);
         Assert.False(File.Exists(first));
 
-        scene.Host.StepSeconds(2.1f);
+        // The fresh picture's preview comes without the buttons: no second press can delete the saved picture.
+        for (int i = 0; i < 120; i++)
+        {
+            scene.Host.StepFrames(1);
+            Assert.False(scene.Panel.Buttons.ActiveSelf);
+        }
+        scene.Host.StepSeconds(0.1f);
         var second = Assert.Single(scene.Screenshots);
         Assert.NotEqual(first, second);
         Assert.Equal(second, scene.SharePath);
@@ -54,6 +60,7 @@ public class PreviewButtonsTests
 
         scene.StepTo(t0, 2.9);
         Assert.False(sheet.IsOpen);
+        Assert.False(scene.Panel.Buttons.ActiveSelf, "the fresh picture's preview comes without the buttons");
         scene.StepTo(t0, 3.1);
         var second = scene.SharePath;
         Assert.NotEqual(first, second);
