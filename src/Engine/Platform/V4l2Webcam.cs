@@ -21,13 +21,19 @@ public sealed class V4l2Webcam : ICameraFeed
     private volatile bool _lost, _disposed;
     private Process? _process;
 
+    private readonly string[] _input;
+
     public string Name { get; }
     public bool IsLost => _lost || (_newestIndex < 0 && _age.Elapsed > StartLimit);
 
-    private V4l2Webcam(string device)
+    private V4l2Webcam(string device) : this(device, ["-f", "v4l2", "-i", device]) { }
+
+    /// <summary>A feed from any ffmpeg input (tests read a generated picture this way).</summary>
+    internal V4l2Webcam(string name, string[] input)
     {
-        Name = device;
-        new Thread(Run) { IsBackground = true, Name = "webcam " + device }.Start();
+        _input = input;
+        Name = name;
+        new Thread(Run) { IsBackground = true, Name = "webcam " + name }.Start();
     }
 
     /// <summary>The first video capture device, if any.</summary>
@@ -47,14 +53,13 @@ public sealed class V4l2Webcam : ICameraFeed
     {
         try
         {
-            var args = new[]
-            {
-                "-hide_banner", "-loglevel", "error", "-nostdin",
-                "-f", "v4l2", "-i", Name,
+            string[] output =
+            [
                 // Filled and cropped to the fixed size, so a wide camera keeps its proportions.
                 "-vf", $"scale={Width}:{Height}:force_original_aspect_ratio=increase,crop={Width}:{Height}",
                 "-pix_fmt", "rgba", "-f", "rawvideo", "pipe:1",
-            };
+            ];
+            string[] args = ["-hide_banner", "-loglevel", "error", "-nostdin", .. _input, .. output];
             var psi = new ProcessStartInfo(FfmpegTools.FfmpegPath)
             {
                 UseShellExecute = false,
