@@ -21,7 +21,8 @@ public sealed class RaylibInputSource : IInputSource
         (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right), (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down),
         (Key.W, KeyboardKey.W), (Key.A, KeyboardKey.A), (Key.S, KeyboardKey.S), (Key.D, KeyboardKey.D),
         (Key.Q, KeyboardKey.Q), (Key.E, KeyboardKey.E), (Key.R, KeyboardKey.R), (Key.F, KeyboardKey.F),
-        (Key.M, KeyboardKey.M), (Key.P, KeyboardKey.P),
+        (Key.M, KeyboardKey.M), (Key.P, KeyboardKey.P), (Key.B, KeyboardKey.B), (Key.C, KeyboardKey.C),
+        (Key.V, KeyboardKey.V), (Key.X, KeyboardKey.X),
         (Key.F1, KeyboardKey.F1), (Key.F11, KeyboardKey.F11), (Key.F12, KeyboardKey.F12),
     };
 

@@ -7,7 +7,7 @@ namespace Engine;
 /// centred on the origin with one submesh, and <see cref="Merge"/> to combine placed parts into one mesh
 /// with several material slots. Texture coordinates run 0..1 with v up (0 at the bottom of the picture).
 /// </summary>
-public static class MeshBuilder
+public static partial class MeshBuilder
 {
     public static Mesh Box(Vector3 size, string name = "Box")
     {

@@ -23,4 +23,6 @@ public static class SceneNames
     public const string VrDeviceVirtualDrive = "VRDeviceVirtualDrive";
     public const string VrDeviceInterior = "VRDeviceIntirior";
     public const string VrDevicePanorama = "VRDevicePanorma";
+    /// <summary>The team's model viewer: the truck alone, with keys for its bodies, paints and x-ray twin.</summary>
+    public const string TruckViewer = "TruckViewer";
 }

@@ -11,6 +11,7 @@ public static class SceneCatalog
     {
         yield return MainMenuScene.Definition(contentRoot);
         yield return SampleScene.Definition();
+        yield return TruckViewerScene.Definition();
     }
 
     public static void RegisterAll(SceneManager scenes, string contentRoot)

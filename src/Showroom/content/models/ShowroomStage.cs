@@ -46,8 +46,8 @@ public static class ShowroomStage
                 MeshPart.At(MeshBuilder.Torus(5.6f, 0.05f, 96, 8), new Vector3(0, 0.12f, 0), slot: 1));
             r.SharedMaterials = new[] { TruckMaterials.Lit("stage", new Color(0.13f, 0.14f, 0.17f), gloss: 0.75f, metal: 0.5f), ringMat };
         });
-        var truck = TruckModel.Build(stage);
-        truck.LocalPosition = new Vector3(0, 0.12f, 0);
+        var truck = KorvanTruck.Build(stage);
+        truck.Root.LocalPosition = new Vector3(0, 0.12f, 0);
         return stage;
     }
 }

@@ -1,0 +1,58 @@
+using Engine;
+using Engine.Desktop;
+using Showroom;
+
+// Usage: TruckShots OUTPUT_FOLDER [hall]
+// Writes one PNG per shot of the list below; with "hall", also the showroom hall with the truck.
+if (args.Length < 1)
+{
+    Console.Error.WriteLine("usage: TruckShots OUTPUT_FOLDER");
+    return 2;
+}
+if (!DisplayCheck.CanOpenDisplay(out var problem))
+{
+    Console.Error.WriteLine($"TruckShots needs a display: {problem}.");
+    return 1;
+}
+string folder = Path.GetFullPath(args[0]);
+Directory.CreateDirectory(folder);
+string data = Path.Combine(Path.GetTempPath(), "truck-shots-" + Environment.ProcessId);
+
+// (file, view, body, paint, x-ray)
+var shots = new List<(string File, int View, string Body, string Paint, bool Xray)>
+{
+    ("front-three-quarter.png", 0, TruckParts.VanBody, "WHITE", false),
+    ("side.png", 1, TruckParts.VanBody, "WHITE", false),
+    ("rear.png", 2, TruckParts.VanBody, "WHITE", false),
+};
+foreach (var b in TruckParts.Bodies) shots.Add(($"body-{b}.png", 0, b, "WHITE", false));
+foreach (var p in TruckPaints.Names) shots.Add(($"paint-{p}.png", 0, TruckParts.VanBody, p, false));
+shots.Add(("xray.png", 0, TruckParts.VanBody, "WHITE", true));
+shots.Add(("xray-side.png", 1, TruckParts.VanBody, "WHITE", true));
+shots.Add(("rear-three-quarter-cattle.png", 3, TruckParts.CattleBody, "WHITE", false));
+
+using (var world = new World(new WorldOptions { DataFolder = data, Platform = RuntimePlatform.LinuxDesktop }))
+using (var host = new DesktopHost(world, new DesktopOptions { Title = "TruckShots", VSync = false, TargetFps = 0, MaxFrames = 1, Msaa = true }))
+{
+    world.Scenes.Register(TruckViewerScene.Definition());
+    world.Scenes.LoadSceneNow(TruckViewerScene.Name);
+    for (int i = 0; i < 3; i++) host.Run();
+    var viewer = world.AllNodes().Select(n => n.GetComponent<TruckViewer>()).First(v => v is not null)!;
+    viewer.Turning = false;
+    foreach (var (file, view, body, paint, xray) in shots)
+    {
+        viewer.ShowBody(Array.IndexOf(TruckParts.Bodies, body));
+        viewer.Paint(Array.IndexOf(TruckPaints.Names, paint));
+        viewer.ShowXray(xray);
+        viewer.SetView(view);
+        host.Run();
+        string path = Path.Combine(folder, file);
+        host.RequestCapture(0, image => File.WriteAllBytes(path, image.EncodePng()));
+        host.Run();
+        Console.WriteLine(path);
+    }
+    int triangles = viewer.Truck!.Painted.GetComponentsInChildren<MeshRenderer>(true).Sum(r => r.Mesh?.TriangleCount ?? 0);
+    Console.WriteLine($"painted model, all five bodies: {triangles} triangles");
+}
+try { Directory.Delete(data, recursive: true); } catch (IOException) { }
+return 0;
