@@ -30,6 +30,7 @@ foreach (var p in TruckPaints.Names) shots.Add(($"paint-{p}.png", 0, TruckParts.
 shots.Add(("xray.png", 0, TruckParts.VanBody, "WHITE", true));
 shots.Add(("xray-side.png", 1, TruckParts.VanBody, "WHITE", true));
 shots.Add(("rear-three-quarter-cattle.png", 3, TruckParts.CattleBody, "WHITE", false));
+var hallShots = new List<(string File, int View, bool Xray)> { ("hall.png", 0, false), ("hall-side.png", 1, false), ("hall-high.png", 4, false), ("hall-xray.png", 0, true) };
 
 using (var world = new World(new WorldOptions { DataFolder = data, Platform = RuntimePlatform.LinuxDesktop }))
 using (var host = new DesktopHost(world, new DesktopOptions { Title = "TruckShots", VSync = false, TargetFps = 0, MaxFrames = 1, Msaa = true }))
@@ -43,6 +44,19 @@ using (var host = new DesktopHost(world, new DesktopOptions { Title = "TruckShot
     {
         viewer.ShowBody(Array.IndexOf(TruckParts.Bodies, body));
         viewer.Paint(Array.IndexOf(TruckPaints.Names, paint));
+        viewer.ShowXray(xray);
+        viewer.SetView(view);
+        host.Run();
+        string path = Path.Combine(folder, file);
+        host.RequestCapture(0, image => File.WriteAllBytes(path, image.EncodePng()));
+        host.Run();
+        Console.WriteLine(path);
+    }
+    viewer.ShowHall(true);
+    foreach (var (file, view, xray) in hallShots)
+    {
+        viewer.ShowBody(Array.IndexOf(TruckParts.Bodies, TruckParts.VanBody));
+        viewer.Paint(Array.IndexOf(TruckPaints.Names, "RED"));
         viewer.ShowXray(xray);
         viewer.SetView(view);
         host.Run();

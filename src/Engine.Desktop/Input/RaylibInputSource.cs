@@ -22,7 +22,7 @@ public sealed class RaylibInputSource : IInputSource
         (Key.W, KeyboardKey.W), (Key.A, KeyboardKey.A), (Key.S, KeyboardKey.S), (Key.D, KeyboardKey.D),
         (Key.Q, KeyboardKey.Q), (Key.E, KeyboardKey.E), (Key.R, KeyboardKey.R), (Key.F, KeyboardKey.F),
         (Key.M, KeyboardKey.M), (Key.P, KeyboardKey.P), (Key.B, KeyboardKey.B), (Key.C, KeyboardKey.C),
-        (Key.V, KeyboardKey.V), (Key.X, KeyboardKey.X),
+        (Key.V, KeyboardKey.V), (Key.X, KeyboardKey.X), (Key.H, KeyboardKey.H),
         (Key.F1, KeyboardKey.F1), (Key.F11, KeyboardKey.F11), (Key.F12, KeyboardKey.F12),
     };
 

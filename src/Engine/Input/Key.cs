@@ -5,7 +5,7 @@ public enum Key
 {
     None, Escape, Enter, Space, Tab, Backspace,
     Left, Right, Up, Down,
-    W, A, S, D, Q, E, R, F, M, P, B, C, V, X,
+    W, A, S, D, Q, E, R, F, M, P, B, C, V, X, H,
     F1, F11, F12,
 }
 

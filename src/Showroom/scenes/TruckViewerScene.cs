@@ -5,7 +5,8 @@ namespace Showroom;
 
 /// <summary>
 /// The model viewer "TruckViewer": the truck alone on a studio floor, turning, with keys to cycle its
-/// bodies (B), paints (C), the x-ray twin (X) and the camera views (V); Space stops the turning.
+/// bodies (B), paints (C), the x-ray twin (X), the camera views (V) and the showroom hall around it
+/// (H); Space stops the turning.
 /// </summary>
 public static class TruckViewerScene
 {
@@ -15,6 +16,9 @@ public static class TruckViewerScene
 
     public static TruckViewer Build()
     {
+        // The hall is built first (it sets its own sky), then hidden until H shows it.
+        var hall = ShowroomHall.Build();
+        hall.Root.SetActive(false);
         var sky = new Material(ShaderKind.Sky, "viewer sky") { Color = new Color(0.3f, 0.34f, 0.4f) };
         RenderSettings.Skybox = sky;
         RenderSettings.AmbientIntensity = 1.1f;
@@ -23,25 +27,28 @@ public static class TruckViewerScene
 
         var camera = new SceneNode("Viewer Camera") { Tag = Camera.MainTag };
         camera.AddComponent<Camera>(c => { c.FieldOfView = 40f; c.Clear = CameraClear.Sky; c.FarClip = 300f; });
-        var key = new SceneNode("Key Light") { LocalEulerAngles = new Vector3(42, 150, 0) };
+        var studio = new SceneNode("Studio");
+        var key = new SceneNode("Key Light", studio) { LocalEulerAngles = new Vector3(42, 150, 0) };
         key.AddComponent<Light>(l => { l.Type = LightType.Directional; l.Color = new Color(1f, 0.97f, 0.93f); l.Intensity = 1.1f; });
-        foreach (var (pos, color) in new[] { (new Vector3(-9, 6, 6), new Color(0.55f, 0.62f, 0.75f)), (new Vector3(8, 5, -7), new Color(0.6f, 0.6f, 0.65f)) })
-            new SceneNode("Fill Light") { LocalPosition = pos }.AddComponent<Light>(l => { l.Type = LightType.Point; l.Color = color; l.Intensity = 1f; l.Range = 22f; });
+        foreach (var (pos, color) in new[] { (new Vector3(-9, 6, 6), new Color(0.55f, 0.62f, 0.75f)), (new Vector3(8, 5, -7), new Color(0.6f, 0.6f, 0.65f)), (new Vector3(2, 4, -11), new Color(0.7f, 0.72f, 0.78f)) })
+            new SceneNode("Fill Light", key) { Position = pos }.AddComponent<Light>(l => { l.Type = LightType.Point; l.Color = color; l.Intensity = 1f; l.Range = 22f; });
 
-        new SceneNode("Floor").AddComponent<MeshRenderer>(r =>
+        new SceneNode("Floor", studio).AddComponent<MeshRenderer>(r =>
         {
             r.Mesh = MeshBuilder.Plane(200, 200);
             r.SharedMaterials = new[] { TruckMaterials.Lit("studio floor", new Color(0.2f, 0.21f, 0.23f), gloss: 0.5f, metal: 0.1f) };
         });
         var turntable = new SceneNode("Turntable");
         var truck = KorvanTruck.Build(turntable);
-        ContactShadow.Build(turntable);
 
         var viewer = new SceneNode("TruckViewer").AddComponent<TruckViewer>(v =>
         {
             v.Truck = truck;
             v.Turntable = turntable;
             v.CameraNode = camera;
+            v.Studio = studio;
+            v.StudioSky = sky;
+            v.Hall = hall;
         });
         new SceneNode("Quality").AddComponent<Setantialism>(s => s.antiAliasing = 4);
         return viewer;

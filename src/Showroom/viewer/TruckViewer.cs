@@ -6,7 +6,7 @@ namespace Showroom;
 /// <summary>
 /// The model viewer's controller: turns the truck on its stand and lets the keys cycle what is shown.
 /// B: next load body, C: next paint, X: painted model or x-ray twin, V: next camera view,
-/// Space: stop or restart the turning.
+/// H: the studio or the showroom hall around the truck, Space: stop or restart the turning.
 /// </summary>
 public sealed class TruckViewer : Component
 {
@@ -15,16 +15,19 @@ public sealed class TruckViewer : Component
 
     public static readonly View[] Views =
     {
-        new("front three-quarter", 38f, 2.6f, 14.5f),
-        new("side", 90f, 1.9f, 15.5f),
-        new("rear", 180f, 2.4f, 12.5f),
-        new("rear three-quarter", 140f, 3.2f, 14.5f),
-        new("high front", 25f, 8f, 13f),
+        new("front three-quarter", 38f, 2.8f, 12.5f),
+        new("side", 90f, 1.9f, 14f),
+        new("rear", 180f, 2.4f, 10.5f),
+        new("rear three-quarter", 140f, 3.2f, 12.5f),
+        new("high front", 25f, 8f, 12f),
     };
 
     public TruckNodes? Truck;
     public SceneNode? Turntable;
     public SceneNode? CameraNode;
+    public SceneNode? Studio;
+    public Material? StudioSky;
+    public HallNodes? Hall;
     public float DegreesPerSecond = 12f;
     public bool Turning = true;
 
@@ -32,6 +35,7 @@ public sealed class TruckViewer : Component
     public int PaintIndex { get; private set; } = Array.IndexOf(TruckPaints.Names, "WHITE");
     public int ViewIndex { get; private set; }
     public bool XrayShown { get; private set; }
+    public bool HallShown { get; private set; }
 
     protected override void OnFirstFrame() => SetView(ViewIndex);
 
@@ -41,6 +45,7 @@ public sealed class TruckViewer : Component
         if (Input.GetKeyDown(Key.C)) Paint((PaintIndex + 1) % TruckPaints.Names.Length);
         if (Input.GetKeyDown(Key.X)) ShowXray(!XrayShown);
         if (Input.GetKeyDown(Key.V)) SetView((ViewIndex + 1) % Views.Length);
+        if (Input.GetKeyDown(Key.H)) ShowHall(!HallShown);
         if (Input.GetKeyDown(Key.Space)) Turning = !Turning;
         if (Turning && Turntable is not null) Turntable.Rotate(new Vector3(0, DegreesPerSecond * Time.DeltaTime, 0), inWorldSpace: true);
     }
@@ -69,12 +74,39 @@ public sealed class TruckViewer : Component
         Log.Info($"Viewer: paint {TruckPaints.Names[index]}");
     }
 
+    /// <summary>The painted model or the x-ray twin; in the hall, its surroundings and sky switch with it.</summary>
     public void ShowXray(bool on)
     {
         if (Truck is null) return;
         XrayShown = on;
         Truck.Painted.SetActive(!on);
         Truck.Xray.SetActive(on);
+        ApplySurroundings();
+    }
+
+    /// <summary>The studio floor or the showroom hall; the truck stands on the hall's stand.</summary>
+    public void ShowHall(bool on)
+    {
+        HallShown = on && Hall is not null;
+        ApplySurroundings();
+        if (Turntable is not null)
+            Turntable.Position = HallShown ? Hall!.TruckStand.Position : Vector3.Zero;
+        SetView(ViewIndex);
+    }
+
+    private void ApplySurroundings()
+    {
+        Studio?.SetActive(!HallShown);
+        if (Hall is { } hall)
+        {
+            hall.Root.SetActive(HallShown);
+            hall.ShadedEnv.SetActive(!XrayShown);
+            hall.XrayEnv.SetActive(XrayShown);
+            foreach (var n in new[] { hall.DownBand, hall.SideBand, hall.ShadedEnvLight }) n.SetActive(!XrayShown);
+        }
+        RenderSettings.Skybox = HallShown ? (XrayShown ? Hall!.XraySky : Hall!.ShowroomSky) : StudioSky;
+        RenderSettings.ReflectionIntensity = HallShown && XrayShown ? 0.1f : 0.8f;
+        RenderSettings.RecomputeAmbient();
     }
 
     /// <summary>Puts the camera at one of the views, looking at the truck's centre; the turning stops at the truck's own front.</summary>

@@ -20,6 +20,7 @@ public static class KorvanTruck
         var parts = new List<MeshRenderer>(TruckCab.Build(painted));
         var mudguard = TruckChassis.Build(painted);
         var bodies = TruckBodies.Build(painted, parts);
+        ContactShadow.Build(painted);
 
         var twin = TruckXray.Build(root, XrayName);
         twin.Root.SetActive(false);

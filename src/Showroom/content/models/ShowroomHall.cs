@@ -1,45 +1,241 @@
 using System.Numerics;
 using Engine;
+using static Showroom.TruckShapes;
 
 namespace Showroom;
 
 /// <summary>
-/// Builds the hall of the 3D showroom around the origin, where the truck stands. This first build is a
-/// plain floor, sky and lights; the hall's look grows here without changing what it hands out.
+/// Builds the hall of the 3D showroom around the origin, where the truck stands: a dark polished floor
+/// with the truck's soft contact shadow, a turntable stand ringed in the brand's red, a curved light-grey
+/// backdrop carrying the side light bands, an overhead light frame (the down band), the showroom light,
+/// and a reception area with its desk and brand wall at the front left. The x-ray surroundings are a
+/// blueprint grid floor with measuring rings. Sets the showroom sky and its ambient light.
 /// </summary>
 public static class ShowroomHall
 {
+    public const float StandHeight = 0.15f;
+    public const float StandRadius = 6.4f;
+    private const float BackdropRadius = 17f, BackdropHeight = 9f;
+
     public static HallNodes Build(SceneNode? parent = null)
     {
         var root = new SceneNode("Hall", parent);
-        var showroomSky = new Material(ShaderKind.Sky, "Showroom3DSkybox") { Color = new Color(0.2f, 0.23f, 0.28f) };
-        var xraySky = new Material(ShaderKind.Sky, "XrayModeSkybox") { Color = new Color(0.03f, 0.1f, 0.22f) };
+        // The sky's exposure lights the hall (ambient and reflections); its dark tint is what shows overhead.
+        var showroomSky = new Material(ShaderKind.Sky, "Showroom3DSkybox") { Color = new Color(0.15f, 0.17f, 0.21f) };
+        showroomSky.SetFloat("_Exposure", 2.4f);
+        var xraySky = new Material(ShaderKind.Sky, "XrayModeSkybox") { Color = new Color(0.03f, 0.09f, 0.2f) };
+        xraySky.SetFloat("_Exposure", 3f);
+        RenderSettings.Skybox = showroomSky;
+        RenderSettings.ReflectionIntensity = 0.8f;
+        RenderSettings.RecomputeAmbient();
 
         var shaded = new SceneNode("shadedEnv", root);
-        new SceneNode("Floor", shaded).AddComponent<MeshRenderer>(r =>
-        {
-            r.Mesh = MeshBuilder.Plane(60, 60);
-            r.SharedMaterials = new[] { TruckMaterials.Lit("hall floor", new Color(0.12f, 0.12f, 0.13f), gloss: 0.7f, metal: 0.1f) };
-        });
+        Floor(shaded);
+        Backdrop(shaded);
+        Reception(shaded, out var receptionDesk);
+        var stand = Stand(root);
+
         var xray = new SceneNode("xrayEnv", root);
-        new SceneNode("BlueprintFloor", xray).AddComponent<MeshRenderer>(r =>
-        {
-            r.Mesh = MeshBuilder.Plane(60, 60);
-            r.SharedMaterials = new[] { new Material(ShaderKind.Unlit, "blueprint") { Color = new Color(0.05f, 0.15f, 0.3f) } };
-        });
+        BlueprintFloor(xray);
         xray.SetActive(false);
 
-        var down = new SceneNode("DownBand", root);
-        var side = new SceneNode("SideBand", root);
-        var light = new SceneNode("shadedEnvLight", root) { LocalEulerAngles = new Vector3(50, -30, 0) };
-        light.AddComponent<Light>(l => { l.Type = LightType.Directional; l.Intensity = 1.05f; });
+        var side = SideBand(root);
+        var down = DownBand(root);
+        var light = ShowroomLight(root);
 
         return new HallNodes
         {
             Root = root, ShadedEnv = shaded, XrayEnv = xray, DownBand = down, SideBand = side, ShadedEnvLight = light,
             ShowroomSky = showroomSky, XraySky = xraySky,
-            TruckStand = new SceneNode("TruckStand", root),
-            ReceptionPoint = new SceneNode("ReceptionPoint", root) { LocalPosition = new Vector3(-9f, 1.7f, 9f) },
+            TruckStand = stand,
+            ReceptionPoint = new SceneNode("ReceptionPoint", root) { LocalPosition = receptionDesk + new Vector3(3.2f, 1.7f, -2.6f) },
         };
+    }
+
+    private static void Floor(SceneNode parent) =>
+        Part(parent, "Floor", MeshBuilder.Plane(90, 90), TruckMaterials.Lit("polished floor", new Color(0.085f, 0.09f, 0.1f), gloss: 0.85f, metal: 0.35f));
+
+    /// <summary>The turntable the truck stands on; the returned node is its top, where the wheels go (the truck brings its own contact shadow).</summary>
+    private static SceneNode Stand(SceneNode parent)
+    {
+        var ring = TruckMaterials.Emissive("stand ring", Palette.Red, Palette.Red * 0.7f);
+        var glow = TruckMaterials.Unlit("stand glow", new Color(1f, 1f, 1f, 0.99f), GlowTexture());
+        var node = Part(parent, "Stand", MeshBuilder.Merge("stand",
+                MeshPart.At(MeshBuilder.Cylinder(StandRadius, StandHeight, 72), V(0, StandHeight / 2f, 0), slot: 0),
+                MeshPart.At(MeshBuilder.Torus(StandRadius + 0.02f, 0.035f, 96, 6), V(0, StandHeight - 0.02f, 0), slot: 1),
+                MeshPart.At(MeshBuilder.Cylinder(StandRadius - 0.5f, 0.01f, 72), V(0, StandHeight + 0.003f, 0), slot: 2)),
+            TruckMaterials.Lit("stand", new Color(0.12f, 0.125f, 0.14f), gloss: 0.8f, metal: 0.5f), ring,
+            TruckMaterials.Lit("stand top", new Color(0.16f, 0.165f, 0.18f), gloss: 0.7f, metal: 0.2f));
+        // A red glow on the floor around the stand's foot.
+        var halo = new SceneNode("StandGlow", node) { LocalPosition = V(0, 0.005f, 0) };
+        AddRenderer(halo, MeshBuilder.Plane(2 * StandRadius + 2.4f, 2 * StandRadius + 2.4f), glow);
+        return new SceneNode("TruckStand", node) { LocalPosition = V(0, StandHeight + 0.01f, 0) };
+    }
+
+    /// <summary>A curved wall behind the stand, open towards the reception side, facing inwards.</summary>
+    private static void Backdrop(SceneNode parent)
+    {
+        const float from = -150f, to = 150f;
+        var wall = MeshBuilder.Sheet((u, v) =>
+        {
+            // Round the wall with u and up it with v, so that the sheet faces inwards.
+            float a = (from + (to - from) * u) * Angles.DegreesToRadians;
+            // A cove: the wall curves into the floor over its lowest metre.
+            float cove = v < 0.12f ? 1f - MathF.Sqrt(1f - (1f - v / 0.12f) * (1f - v / 0.12f)) : 0f;
+            float r = BackdropRadius - cove * 1.1f;
+            return V(MathF.Sin(a) * r, v * BackdropHeight, -MathF.Cos(a) * r);
+        }, 72, 12, "backdrop");
+        Part(parent, "Backdrop", wall, TruckMaterials.Lit("backdrop", new Color(0.42f, 0.45f, 0.5f), gloss: 0.2f, metal: 0f));
+        // A dark skirting ring where the cove meets the floor, so the wall reads as standing on it.
+        var skirt = MeshBuilder.Sheet((u, v) =>
+        {
+            float a = (to + (from - to) * u) * Angles.DegreesToRadians;
+            float r = BackdropRadius - 1.1f - 0.05f - v * 0.6f;
+            return V(MathF.Sin(a) * r, 0.003f, -MathF.Cos(a) * r);
+        }, 72, 1, "skirting");
+        Part(parent, "Skirting", skirt, TruckMaterials.Lit("skirting", new Color(0.05f, 0.05f, 0.06f), gloss: 0.5f, metal: 0.2f));
+    }
+
+    /// <summary>Two light lines running round the backdrop at eye height and above.</summary>
+    private static SceneNode SideBand(SceneNode parent)
+    {
+        const float from = -146f, to = 146f;
+        var bands = new List<MeshPart>();
+        foreach (var (y, h) in new[] { (2.6f, 0.08f), (5.4f, 0.16f) })
+        {
+            var strip = MeshBuilder.Sheet((u, v) =>
+            {
+                float a = (from + (to - from) * u) * Angles.DegreesToRadians;
+                float r = BackdropRadius - 0.04f;
+                return V(MathF.Sin(a) * r, y + v * h, -MathF.Cos(a) * r);
+            }, 96, 1, "side band");
+            bands.Add(new MeshPart(strip, 0));
+        }
+        return Part(parent, "SideBand", MeshBuilder.Merge(bands, "side bands"), TruckMaterials.Unlit("light band", new Color(0.88f, 0.94f, 1f)));
+    }
+
+    /// <summary>The light frame over the truck: a ring of light strips in a dark frame, hanging at 7.5 m.</summary>
+    private static SceneNode DownBand(SceneNode parent)
+    {
+        float y = 7.5f, halfLength = 7.2f, halfWidth = 3.6f;
+        var frame = new List<MeshPart>();
+        var lights = new List<MeshPart>();
+        foreach (float s in new[] { 1f, -1f })
+        {
+            frame.Add(Box(V(0.3f, 0.12f, 2 * halfLength + 0.3f), V(s * halfWidth, y, 0), 0));
+            frame.Add(Box(V(2 * halfWidth + 0.3f, 0.12f, 0.3f), V(0, y, s * halfLength), 0));
+            lights.Add(Box(V(0.16f, 0.02f, 2 * halfLength - 0.1f), V(s * halfWidth, y - 0.065f, 0), 0));
+            lights.Add(Box(V(2 * halfWidth - 0.1f, 0.02f, 0.16f), V(0, y - 0.065f, s * halfLength), 0));
+        }
+        // Hangers up into the dark.
+        foreach (float sx in new[] { 1f, -1f })
+            foreach (float sz in new[] { 1f, -1f })
+                frame.Add(Box(V(0.03f, 4f, 0.03f), V(sx * halfWidth, y + 2f, sz * halfLength), 0));
+        var node = Part(parent, "DownBand", MeshBuilder.Merge(frame, "down band frame"),
+            TruckMaterials.Lit("light frame", new Color(0.06f, 0.06f, 0.07f), gloss: 0.5f, metal: 0.5f));
+        Part(node, "Strips", MeshBuilder.Merge(lights, "down band strips"), TruckMaterials.Unlit("light band", new Color(0.95f, 0.97f, 1f)));
+        return node;
+    }
+
+    /// <summary>The showroom light: a warm key light from high at the front left, and three lamps under the light frame.</summary>
+    private static SceneNode ShowroomLight(SceneNode parent)
+    {
+        var light = new SceneNode("shadedEnvLight", parent) { LocalEulerAngles = V(48, 145, 0) };
+        light.AddComponent<Light>(l => { l.Type = LightType.Directional; l.Color = new Color(1f, 0.97f, 0.92f); l.Intensity = 1.0f; });
+        foreach (var (pos, color, intensity) in new[]
+                 {
+                     (V(-4.5f, 6.5f, 6f), new Color(0.85f, 0.9f, 1f), 1.0f),
+                     (V(5f, 6.5f, -5f), new Color(0.75f, 0.8f, 0.9f), 0.9f),
+                     (V(0f, 5f, -9f), new Color(0.7f, 0.75f, 0.85f), 0.8f),
+                 })
+            new SceneNode("Lamp", light) { Position = pos }.AddComponent<Light>(l =>
+            {
+                l.Type = LightType.Point; l.Color = color; l.Intensity = intensity; l.Range = 18f;
+            });
+        return light;
+    }
+
+    /// <summary>The reception: a white desk with a red line, a navy brand wall with the chevrons, two stools.</summary>
+    private static void Reception(SceneNode parent, out Vector3 deskAt)
+    {
+        deskAt = V(-11.5f, 0, 9.5f);
+        var area = new SceneNode("Reception", parent) { LocalPosition = deskAt, LocalEulerAngles = V(0, 125, 0) };
+        var parts = new List<MeshPart>
+        {
+            Rounded(V(3.4f, 1.05f, 0.8f), 0.12f, V(0, 0.525f, 0), 0, segments: 4),
+            Rounded(V(3.6f, 0.06f, 0.95f), 0.03f, V(0, 1.08f, -0.05f), 1),
+            Box(V(3.42f, 0.06f, 0.02f), V(0, 0.78f, 0.405f), 2),
+            // The brand wall behind the desk, with the chevrons lit in red.
+            Rounded(V(4.2f, 3.6f, 0.2f), 0.05f, V(0, 1.8f, -1.6f), 3),
+        };
+        foreach (float x in new[] { -0.32f, 0.32f })
+        {
+            parts.Add(Box(V(0.7f, 0.18f, 0.06f), V(x - 0.1f, 2.55f, -1.48f), 2, V(0, 0, -35)));
+            parts.Add(Box(V(0.7f, 0.18f, 0.06f), V(x - 0.1f, 2.2f, -1.48f), 2, V(0, 0, 35)));
+        }
+        foreach (float x in new[] { -0.8f, 0.8f })
+        {
+            parts.Add(MeshPart.At(MeshBuilder.Cylinder(0.25f, 0.08f, 24), V(x, 0.7f, 0.85f), slot: 0));
+            parts.Add(MeshPart.At(MeshBuilder.Cylinder(0.03f, 0.66f, 8), V(x, 0.33f, 0.85f), slot: 1));
+        }
+        Part(area, "Desk", MeshBuilder.Merge(parts, "reception"),
+            TruckMaterials.Lit("desk", new Color(0.9f, 0.91f, 0.92f), gloss: 0.7f, metal: 0.05f),
+            TruckMaterials.Lit("desk top", new Color(0.08f, 0.08f, 0.09f), gloss: 0.8f, metal: 0.3f),
+            TruckMaterials.Emissive("brand red", Palette.Red, Palette.Red * 0.8f),
+            TruckMaterials.Lit("brand wall", Palette.Navy, gloss: 0.4f, metal: 0.1f));
+    }
+
+    /// <summary>The x-ray floor: a blueprint grid (a line every metre, stronger every five) with rings round the truck.</summary>
+    private static void BlueprintFloor(SceneNode parent)
+    {
+        Part(parent, "BlueprintFloor", MeshBuilder.Plane(80, 80), TruckMaterials.Unlit("blueprint", Color.White, BlueprintTexture()));
+    }
+
+    public static Texture2D BlueprintTexture()
+    {
+        const int size = 1024;
+        const float metres = 80f;
+        var t = new Texture2D(size, size, "blueprint grid");
+        var paper = new Color(0.02f, 0.07f, 0.16f);
+        var fine = new Color(0.09f, 0.26f, 0.45f);
+        var bold = new Color(0.2f, 0.55f, 0.85f);
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float mx = (x + 0.5f) / size * metres - metres / 2f, my = (y + 0.5f) / size * metres - metres / 2f;
+                float r = MathF.Sqrt(mx * mx + my * my);
+                var c = paper * (1f - MathF.Min(0.6f, r / 60f));
+                if (Near(mx, 1f) || Near(my, 1f)) c = fine;
+                if (Near(mx, 5f) || Near(my, 5f)) c = bold;
+                foreach (float ring in new[] { 6.5f, 8f })
+                    if (MathF.Abs(r - ring) < 0.05f) c = bold;
+                t.SetPixel(x, y, c with { A = 1f });
+            }
+        t.Apply();
+        return t;
+
+        static bool Near(float v, float step)
+        {
+            float m = MathF.Abs(v % step);
+            return m < 0.06f || step - m < 0.06f;
+        }
+    }
+
+    /// <summary>The stand's red glow on the floor: a ring that fades in and out.</summary>
+    private static Texture2D GlowTexture()
+    {
+        const int size = 256;
+        var t = new Texture2D(size, size, "stand glow");
+        float inner = StandRadius / (StandRadius + 1.2f);
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float u = (x + 0.5f) / size * 2f - 1f, v = (y + 0.5f) / size * 2f - 1f;
+                float r = MathF.Sqrt(u * u + v * v);
+                float d = r < inner ? 0f : MathF.Max(0f, 1f - (r - inner) / (1f - inner));
+                t.SetPixel(x, y, Palette.Red with { A = 0.55f * d * d });
+            }
+        t.Apply();
+        return t;
     }
 }

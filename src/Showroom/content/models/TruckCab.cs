@@ -122,8 +122,9 @@ public static class TruckCab
         parts.Add(Rounded(V(0.46f, 0.22f, 0.03f), 0.04f, V(0, gy + 0.01f, gz + 0.05f), Grille));
         foreach (float x in new[] { -0.08f, 0.08f })
         {
-            parts.Add(Box(V(0.15f, 0.04f, 0.03f), V(x - 0.03f, gy + 0.05f, gz + 0.07f), Badge, V(0, 0, -35)));
-            parts.Add(Box(V(0.15f, 0.04f, 0.03f), V(x - 0.03f, gy - 0.03f, gz + 0.07f), Badge, V(0, 0, 35)));
+            // Seen from the front they point along the truck's left, as the brand's mark does.
+            parts.Add(Box(V(0.15f, 0.04f, 0.03f), V(x + 0.03f, gy + 0.05f, gz + 0.07f), Badge, V(0, 0, 35)));
+            parts.Add(Box(V(0.15f, 0.04f, 0.03f), V(x + 0.03f, gy - 0.03f, gz + 0.07f), Badge, V(0, 0, -35)));
         }
         // A chrome strip under the windscreen, across the front.
         parts.Add(Rounded(V(1.9f, 0.035f, 0.03f), 0.012f, V(0, D.CabBelt + 0.02f, FrontAt(D.CabBelt) + 0.01f), Chrome));
