@@ -21,6 +21,8 @@ public static class KorvanTruck
         var mudguard = TruckChassis.Build(painted);
         var bodies = TruckBodies.Build(painted, parts);
         ContactShadow.Build(painted);
+        // Every painted part starts in the default paint, white.
+        TruckPaints.Apply(parts, TruckPaints.White);
 
         var twin = TruckXray.Build(root, XrayName);
         twin.Root.SetActive(false);

@@ -33,7 +33,9 @@ public static class ShowroomHall
         Floor(shaded);
         Backdrop(shaded);
         Reception(shaded, out var receptionDesk);
-        var stand = Stand(root);
+        Stand(shaded);
+        // The truck's place stays when the surroundings switch: a node of its own at the stand's top.
+        var stand = new SceneNode("TruckStand", root) { LocalPosition = V(0, StandHeight + 0.01f, 0) };
 
         var xray = new SceneNode("xrayEnv", root);
         BlueprintFloor(xray);
@@ -55,8 +57,8 @@ public static class ShowroomHall
     private static void Floor(SceneNode parent) =>
         Part(parent, "Floor", MeshBuilder.Plane(90, 90), TruckMaterials.Lit("polished floor", new Color(0.085f, 0.09f, 0.1f), gloss: 0.85f, metal: 0.35f));
 
-    /// <summary>The turntable the truck stands on; the returned node is its top, where the wheels go (the truck brings its own contact shadow).</summary>
-    private static SceneNode Stand(SceneNode parent)
+    /// <summary>The turntable the truck stands on (the truck brings its own contact shadow).</summary>
+    private static void Stand(SceneNode parent)
     {
         var ring = TruckMaterials.Emissive("stand ring", Palette.Red, Palette.Red * 0.7f);
         var glow = TruckMaterials.Unlit("stand glow", new Color(1f, 1f, 1f, 0.99f), GlowTexture());
@@ -69,7 +71,6 @@ public static class ShowroomHall
         // A red glow on the floor around the stand's foot.
         var halo = new SceneNode("StandGlow", node) { LocalPosition = V(0, 0.005f, 0) };
         AddRenderer(halo, MeshBuilder.Plane(2 * StandRadius + 2.4f, 2 * StandRadius + 2.4f), glow);
-        return new SceneNode("TruckStand", node) { LocalPosition = V(0, StandHeight + 0.01f, 0) };
     }
 
     /// <summary>A curved wall behind the stand, open towards the reception side, facing inwards.</summary>
@@ -185,10 +186,15 @@ public static class ShowroomHall
             TruckMaterials.Lit("brand wall", Palette.Navy, gloss: 0.4f, metal: 0.1f));
     }
 
-    /// <summary>The x-ray floor: a blueprint grid (a line every metre, stronger every five) with rings round the truck.</summary>
+    /// <summary>The x-ray floor: a blueprint grid (a line every metre, stronger every five) with rings round the truck, and its light.</summary>
     private static void BlueprintFloor(SceneNode parent)
     {
-        Part(parent, "BlueprintFloor", MeshBuilder.Plane(80, 80), TruckMaterials.Unlit("blueprint", Color.White, BlueprintTexture()));
+        // At the stand's height, so that the truck's wheels stand on the grid.
+        var floor = Part(parent, "BlueprintFloor", MeshBuilder.Plane(80, 80), TruckMaterials.Unlit("blueprint", Color.White, BlueprintTexture()));
+        floor.LocalPosition = V(0, StandHeight, 0);
+        // The x-ray view's own light: the showroom light goes out with the normal surroundings.
+        var light = new SceneNode("XrayLight", parent) { LocalEulerAngles = V(40, 160, 0) };
+        light.AddComponent<Light>(l => { l.Type = LightType.Directional; l.Color = new Color(0.75f, 0.88f, 1f); l.Intensity = 1.1f; });
     }
 
     public static Texture2D BlueprintTexture()

@@ -13,7 +13,8 @@ namespace Showroom;
 /// </summary>
 public static class TruckBodies
 {
-    private const float Front = D.BodyFront, Back = D.RearZ, Floor = D.BodyFloor, Top = D.BodyTop;
+    // The rear wall stands a little inside the truck's length: door bars and hinges reach it.
+    private const float Front = D.BodyFront, Back = D.RearZ + 0.06f, Floor = D.BodyFloor, Top = D.BodyTop;
     private const float HalfWidth = D.Width / 2f;
     private static float Mid => (Front + Back) / 2f;
     private static float Length => Front - Back;
@@ -63,7 +64,7 @@ public static class TruckBodies
         foreach (float s in new[] { 1f, -1f })
         {
             for (int i = 0; i < 4; i++)
-                yield return Rounded(V(0.03f, 0.05f, 0.09f), 0.01f, V(s * (HalfWidth + 0.012f), y, Front - 0.6f - i * (Length - 1.2f) / 3f), slot);
+                yield return Rounded(V(0.02f, 0.05f, 0.09f), 0.008f, V(s * (HalfWidth - 0.005f), y, Front - 0.6f - i * (Length - 1.2f) / 3f), slot);
         }
     }
 
@@ -73,14 +74,14 @@ public static class TruckBodies
         float h = Top - Floor;
         var parts = new List<MeshPart>(SubFrame(0))
         {
-            Rounded(V(D.Width - 0.04f, h - 0.04f, Length - 0.04f), 0.03f, V(0, Floor + h / 2f, Mid), 2),
+            Rounded(V(D.Width - 0.05f, h - 0.04f, Length - 0.04f), 0.03f, V(0, Floor + h / 2f, Mid), 2),
         };
         foreach (float s in new[] { 1f, -1f })
         {
             foreach (float y in new[] { Floor + 0.04f, Top - 0.04f })
-                parts.Add(Box(V(0.05f, 0.09f, Length), V(s * (HalfWidth - 0.02f), y, Mid), 0));
+                parts.Add(Box(V(0.05f, 0.09f, Length), V(s * (HalfWidth - 0.025f), y, Mid), 0));
             foreach (float z in new[] { Front - 0.03f, Back + 0.03f })
-                parts.Add(Box(V(0.07f, h, 0.07f), V(s * (HalfWidth - 0.025f), Floor + h / 2f, z), 0));
+                parts.Add(Box(V(0.06f, h, 0.07f), V(s * (HalfWidth - 0.03f), Floor + h / 2f, z), 0));
         }
         foreach (float z in new[] { Front - 0.02f, Back + 0.02f })
             foreach (float y in new[] { Floor + 0.04f, Top - 0.04f })

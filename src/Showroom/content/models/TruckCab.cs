@@ -33,7 +33,8 @@ public static class TruckCab
         return new[] { cab.GetComponent<MeshRenderer>()!, fairing.GetComponent<MeshRenderer>()! };
     }
 
-    private const float F = D.FrontZ;
+    // The cab's face stands a little behind the truck's front: the bumper, grille and lamps reach it.
+    private const float F = D.FrontZ - 0.08f;
     private const float Rake = 0.21f, ScreenBottom = 1.86f, ScreenTop = 2.41f, RoofLine = 2.45f;
 
     /// <summary>The cab's front surface at height y: upright below the belt line, raked back above it.</summary>
@@ -145,18 +146,18 @@ public static class TruckCab
 
     private static void Bumper(List<MeshPart> parts)
     {
-        float top = D.CabBottom - 0.01f, bottom = D.FrontClearance, split = 0.72f, depth = 0.4f, z = F - depth / 2f + 0.03f;
+        float top = D.CabBottom - 0.01f, bottom = D.FrontClearance, split = 0.72f, depth = 0.45f, z = D.FrontZ - depth / 2f;
         // Upper half in the cab's paint, lower half black with fog lamps and a tow slot.
         parts.Add(Rounded(V(2.3f, top - split, depth), 0.07f, V(0, (top + split) / 2f, z), Paint));
         parts.Add(Rounded(V(2.26f, split - bottom, depth - 0.04f), 0.07f, V(0, (split + bottom) / 2f, z - 0.02f), Plastic));
-        parts.Add(Rounded(V(1.2f, 0.1f, 0.03f), 0.02f, V(0, 0.58f, F + 0.01f), Grille));
+        parts.Add(Rounded(V(1.2f, 0.1f, 0.03f), 0.02f, V(0, 0.58f, D.FrontZ - 0.025f), Grille));
         foreach (float s in new[] { 1f, -1f })
         {
-            parts.Add(MeshPart.At(MeshBuilder.Cylinder(0.055f, 0.04f, 16), V(s * 0.8f, 0.58f, F + 0.005f), V(90, 0, 0), null, Chrome));
-            parts.Add(MeshPart.At(MeshBuilder.Cylinder(0.045f, 0.04f, 16), V(s * 0.8f, 0.58f, F + 0.012f), V(90, 0, 0), null, Headlamp));
+            parts.Add(MeshPart.At(MeshBuilder.Cylinder(0.055f, 0.04f, 16), V(s * 0.8f, 0.58f, D.FrontZ - 0.03f), V(90, 0, 0), null, Chrome));
+            parts.Add(MeshPart.At(MeshBuilder.Cylinder(0.045f, 0.04f, 16), V(s * 0.8f, 0.58f, D.FrontZ - 0.022f), V(90, 0, 0), null, Headlamp));
         }
         // The number plate recess.
-        parts.Add(Box(V(0.52f, 0.12f, 0.02f), V(0, 0.84f, F + 0.03f), Grille));
+        parts.Add(Box(V(0.52f, 0.12f, 0.02f), V(0, 0.84f, D.FrontZ - 0.005f), Grille));
     }
 
     private static void Mirrors(List<MeshPart> parts)

@@ -41,19 +41,20 @@ public static class TruckXray
 
     public static Material ShellMaterial()
     {
-        var m = new Material(ShaderKind.TransparentLit, "x-ray shell") { Color = new Color(0.45f, 0.75f, 1f, 0.16f) };
+        var m = new Material(ShaderKind.TransparentLit, "x-ray shell") { Color = new Color(0.5f, 0.82f, 1f, 0.14f) };
         m.SetFloat("_Glossiness", 0.9f);
         m.SetFloat("_Metallic", 0.2f);
-        m.EmissionColor = new Color(0.03f, 0.09f, 0.16f);
+        m.EmissionColor = new Color(0.05f, 0.14f, 0.24f);
         m.EmissionEnabled = true;
         return m;
     }
 
     private static Dictionary<string, SceneNode> BuildInternals(SceneNode root)
     {
-        var metal = TruckMaterials.Lit("x-ray metal", new Color(0.8f, 0.84f, 0.9f), gloss: 0.7f, metal: 0.6f);
-        var dark = TruckMaterials.Lit("x-ray steel", new Color(0.35f, 0.4f, 0.48f), gloss: 0.6f, metal: 0.6f);
-        var warm = TruckMaterials.Lit("x-ray drive", new Color(0.95f, 0.62f, 0.22f), gloss: 0.6f, metal: 0.5f);
+        // A little light of their own, so the parts read inside the shell under the dim x-ray sky.
+        var metal = TruckMaterials.Emissive("x-ray metal", new Color(0.8f, 0.84f, 0.9f), new Color(0.12f, 0.14f, 0.17f));
+        var dark = TruckMaterials.Emissive("x-ray steel", new Color(0.42f, 0.48f, 0.58f), new Color(0.06f, 0.08f, 0.11f));
+        var warm = TruckMaterials.Emissive("x-ray drive", new Color(0.95f, 0.62f, 0.22f), new Color(0.2f, 0.1f, 0.03f));
         var internals = new Dictionary<string, SceneNode>
         {
             [TruckParts.Engine] = Internal(root, TruckParts.Engine, EngineMesh(), metal, dark),
