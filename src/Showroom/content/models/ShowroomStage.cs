@@ -5,7 +5,7 @@ namespace Showroom;
 
 /// <summary>
 /// The stage the truck stands on in the menu and the sample scene: a dark glossy floor, a turntable
-/// with a red ring, a gradient sky, a key light, two spot-like point lights and the camera.
+/// with a red ring under the Korvan truck, a gradient sky, a key light, two spot-like point lights and the camera.
 /// </summary>
 public static class ShowroomStage
 {
@@ -17,7 +17,7 @@ public static class ShowroomStage
         RenderSettings.ReflectionIntensity = 0.8f;
         RenderSettings.RecomputeAmbient();
 
-        var camera = new SceneNode("Main Camera") { Tag = Camera.MainTag, LocalPosition = new Vector3(10.5f, 3.4f, 9.5f) };
+        var camera = new SceneNode("Main Camera") { Tag = Camera.MainTag, LocalPosition = new Vector3(11.6f, 3.7f, 10.5f) };
         camera.AddComponent<Camera>(c => { c.FieldOfView = 42f; c.Clear = CameraClear.Sky; });
         camera.LookAt(new Vector3(0, 1.7f, -0.3f));
 
@@ -42,8 +42,8 @@ public static class ShowroomStage
         new SceneNode("Turntable", stage).AddComponent<MeshRenderer>(r =>
         {
             r.Mesh = MeshBuilder.Merge("turntable",
-                MeshPart.At(MeshBuilder.Cylinder(5.6f, 0.12f, 64), new Vector3(0, 0.06f, 0), slot: 0),
-                MeshPart.At(MeshBuilder.Torus(5.6f, 0.05f, 96, 8), new Vector3(0, 0.12f, 0), slot: 1));
+                MeshPart.At(MeshBuilder.Cylinder(6.1f, 0.12f, 64), new Vector3(0, 0.06f, 0), slot: 0),
+                MeshPart.At(MeshBuilder.Torus(6.1f, 0.05f, 96, 8), new Vector3(0, 0.12f, 0), slot: 1));
             r.SharedMaterials = new[] { TruckMaterials.Lit("stage", new Color(0.13f, 0.14f, 0.17f), gloss: 0.75f, metal: 0.5f), ringMat };
         });
         var truck = KorvanTruck.Build(stage);
