@@ -52,12 +52,37 @@ using (var host = new DesktopHost(world, new DesktopOptions { Title = "TruckShot
         host.Run();
         Console.WriteLine(path);
     }
+    // The x-ray twin with every outline lit, and the anchors marked with small red balls.
+    viewer.ShowBody(Array.IndexOf(TruckParts.Bodies, TruckParts.VanBody));
+    viewer.ShowXray(true);
+    foreach (var node in viewer.Truck!.Internals.Values) node.GetComponent<Outline>()!.Enabled = true;
+    Shot("xray-outlines.png", 0);
+    foreach (var node in viewer.Truck.Internals.Values) node.GetComponent<Outline>()!.Enabled = false;
+    viewer.ShowXray(false);
+    var marker = new Material(ShaderKind.Unlit, "anchor marker") { Color = new Color(1f, 0.1f, 0.1f) };
+    var ball = MeshBuilder.Sphere(0.09f, 12, 8);
+    foreach (var anchor in viewer.Truck.Anchors.Values)
+        new SceneNode("Marker", anchor).AddComponent<MeshRenderer>(r => { r.Mesh = ball; r.SharedMaterial = marker; });
+    Shot("anchors-side.png", 1);
+    Shot("anchors-front.png", 0);
+    foreach (var anchor in viewer.Truck.Anchors.Values) EngineObject.Destroy(anchor.FindChild("Marker"));
+    host.Run();
+
     viewer.ShowHall(true);
     foreach (var (file, view, xray) in hallShots)
     {
         viewer.ShowBody(Array.IndexOf(TruckParts.Bodies, TruckParts.VanBody));
         viewer.Paint(Array.IndexOf(TruckPaints.Names, "RED"));
         viewer.ShowXray(xray);
+        viewer.SetView(view);
+        host.Run();
+        string path = Path.Combine(folder, file);
+        host.RequestCapture(0, image => File.WriteAllBytes(path, image.EncodePng()));
+        host.Run();
+        Console.WriteLine(path);
+    }
+    void Shot(string file, int view)
+    {
         viewer.SetView(view);
         host.Run();
         string path = Path.Combine(folder, file);
