@@ -81,6 +81,26 @@ using (var host = new DesktopHost(world, new DesktopOptions { Title = "TruckShot
         host.Run();
         Console.WriteLine(path);
     }
+    // From the reception camera's place, and a wide view across the truck to the reception.
+    viewer.ShowXray(false);
+    viewer.Turning = false;
+    var cam = world.AllNodes().First(n => n.GetComponent<Camera>() is not null);
+    foreach (var (file, from, to) in new[]
+             {
+                 ("hall-reception.png", viewer.Hall!.ReceptionPoint.Position, viewer.Truck.Anchor(TruckParts.CameraPivot).Position),
+                 ("hall-wide.png", new System.Numerics.Vector3(9f, 4.5f, -9f), new System.Numerics.Vector3(-7f, 1.2f, 7f)),
+             })
+    {
+        host.Run();
+        cam.Position = from;
+        cam.LookAt(to);
+        host.Run();
+        string path = Path.Combine(folder, file);
+        host.RequestCapture(0, image => File.WriteAllBytes(path, image.EncodePng()));
+        host.Run();
+        Console.WriteLine(path);
+    }
+
     void Shot(string file, int view)
     {
         viewer.SetView(view);
@@ -90,8 +110,16 @@ using (var host = new DesktopHost(world, new DesktopOptions { Title = "TruckShot
         host.Run();
         Console.WriteLine(path);
     }
-    int triangles = viewer.Truck!.Painted.GetComponentsInChildren<MeshRenderer>(true).Sum(r => r.Mesh?.TriangleCount ?? 0);
-    Console.WriteLine($"painted model, all five bodies: {triangles} triangles");
+    int Count(SceneNode root, bool all) => root.GetComponentsInChildren<MeshRenderer>(all).Sum(r => r.Mesh?.TriangleCount ?? 0);
+    var t = viewer.Truck!;
+    viewer.ShowHall(false);
+    viewer.ShowXray(false);
+    viewer.ShowBody(Array.IndexOf(TruckParts.Bodies, TruckParts.VanBody));
+    Console.WriteLine($"painted model: {Count(t.Painted, true)} triangles with all five bodies, {Count(t.Painted, false)} as shown with the van body");
+    foreach (var b in TruckParts.Bodies) Console.WriteLine($"  {b}: {Count(t.Body(b), true)} triangles");
+    viewer.ShowXray(true);
+    Console.WriteLine($"x-ray twin: {Count(t.Xray, true)} triangles with all five bodies, {Count(t.Xray, false)} as shown with the van body");
+    Console.WriteLine($"hall: {Count(viewer.Hall!.Root, true)} triangles (normal and x-ray surroundings together)");
 }
 try { Directory.Delete(data, recursive: true); } catch (IOException) { }
 return 0;

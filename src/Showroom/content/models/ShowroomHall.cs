@@ -6,7 +6,7 @@ namespace Showroom;
 
 /// <summary>
 /// Builds the hall of the 3D showroom around the origin, where the truck stands: a dark polished floor
-/// with the truck's soft contact shadow, a turntable stand ringed in the brand's red, a curved light-grey
+/// with the truck's soft contact shadow, a turntable stand ringed in the brand's red, a round light-grey
 /// backdrop carrying the side light bands, an overhead light frame (the down band), the showroom light,
 /// and a reception area with its desk and brand wall at the front left. The x-ray surroundings are a
 /// blueprint grid floor with measuring rings. Sets the showroom sky and its ambient light.
@@ -73,10 +73,10 @@ public static class ShowroomHall
         AddRenderer(halo, MeshBuilder.Plane(2 * StandRadius + 2.4f, 2 * StandRadius + 2.4f), glow);
     }
 
-    /// <summary>A curved wall behind the stand, open towards the reception side, facing inwards.</summary>
+    /// <summary>A round wall about the stand, facing inwards, curving into the floor at its foot.</summary>
     private static void Backdrop(SceneNode parent)
     {
-        const float from = -150f, to = 150f;
+        const float from = -180f, to = 180f;
         var wall = MeshBuilder.Sheet((u, v) =>
         {
             // Round the wall with u and up it with v, so that the sheet faces inwards.
@@ -85,7 +85,7 @@ public static class ShowroomHall
             float cove = v < 0.12f ? 1f - MathF.Sqrt(1f - (1f - v / 0.12f) * (1f - v / 0.12f)) : 0f;
             float r = BackdropRadius - cove * 1.1f;
             return V(MathF.Sin(a) * r, v * BackdropHeight, -MathF.Cos(a) * r);
-        }, 72, 12, "backdrop");
+        }, 96, 12, "backdrop");
         Part(parent, "Backdrop", wall, TruckMaterials.Lit("backdrop", new Color(0.42f, 0.45f, 0.5f), gloss: 0.2f, metal: 0f));
         // A dark skirting ring where the cove meets the floor, so the wall reads as standing on it.
         var skirt = MeshBuilder.Sheet((u, v) =>
@@ -93,14 +93,14 @@ public static class ShowroomHall
             float a = (to + (from - to) * u) * Angles.DegreesToRadians;
             float r = BackdropRadius - 1.1f - 0.05f - v * 0.6f;
             return V(MathF.Sin(a) * r, 0.003f, -MathF.Cos(a) * r);
-        }, 72, 1, "skirting");
+        }, 96, 1, "skirting");
         Part(parent, "Skirting", skirt, TruckMaterials.Lit("skirting", new Color(0.05f, 0.05f, 0.06f), gloss: 0.5f, metal: 0.2f));
     }
 
     /// <summary>Two light lines running round the backdrop at eye height and above.</summary>
     private static SceneNode SideBand(SceneNode parent)
     {
-        const float from = -146f, to = 146f;
+        const float from = -180f, to = 180f;
         var bands = new List<MeshPart>();
         foreach (var (y, h) in new[] { (2.6f, 0.08f), (5.4f, 0.16f) })
         {
@@ -171,8 +171,9 @@ public static class ShowroomHall
         };
         foreach (float x in new[] { -0.32f, 0.32f })
         {
-            parts.Add(Box(V(0.7f, 0.18f, 0.06f), V(x - 0.1f, 2.55f, -1.48f), 2, V(0, 0, -35)));
-            parts.Add(Box(V(0.7f, 0.18f, 0.06f), V(x - 0.1f, 2.2f, -1.48f), 2, V(0, 0, 35)));
+            // Pointing the same way as on the truck's grille, seen from the front.
+            parts.Add(Box(V(0.7f, 0.18f, 0.06f), V(x + 0.1f, 2.55f, -1.48f), 2, V(0, 0, 35)));
+            parts.Add(Box(V(0.7f, 0.18f, 0.06f), V(x + 0.1f, 2.2f, -1.48f), 2, V(0, 0, -35)));
         }
         foreach (float x in new[] { -0.8f, 0.8f })
         {

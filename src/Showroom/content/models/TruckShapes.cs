@@ -11,8 +11,9 @@ internal static class TruckShapes
     public static MeshPart Box(Vector3 size, Vector3 at, int slot, Vector3? euler = null) =>
         MeshPart.At(MeshBuilder.Box(size), at, euler, null, slot);
 
-    public static MeshPart Rounded(Vector3 size, float radius, Vector3 at, int slot, Vector3? euler = null, int segments = 3) =>
-        MeshPart.At(MeshBuilder.RoundedBox(size, radius, segments), at, euler, null, slot);
+    /// <summary>A rounded box; small radii get fewer corner steps (nobody sees the facets of a lamp's edge).</summary>
+    public static MeshPart Rounded(Vector3 size, float radius, Vector3 at, int slot, Vector3? euler = null, int segments = 0) =>
+        MeshPart.At(MeshBuilder.RoundedBox(size, radius, segments > 0 ? segments : radius < 0.03f ? 1 : radius < 0.08f ? 2 : 3), at, euler, null, slot);
 
     /// <summary>A cylinder lying along x (axles, tubes across the truck).</summary>
     public static MeshPart TubeX(float radius, float length, Vector3 at, int slot, int segments = 16) =>
