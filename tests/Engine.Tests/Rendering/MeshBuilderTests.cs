@@ -12,7 +12,20 @@ public class MeshBuilderTests
         { "sphere", 4f / 3 * MathF.PI },
         { "capsule", MathF.PI * 0.25f * 2 + 4f / 3 * MathF.PI * 0.125f },
         { "torus", 2 * MathF.PI * MathF.PI * 1.5f * 0.25f * 0.25f },
+        { "loft", 2 * 2 * 3 },
+        { "loft wound backwards", 2 * 2 * 3 },
+        { "lathe", MathF.PI * 0.25f * 2 },
+        { "prism", 0.5f * 2 * 1 * 3 },
+        { "arc band", 0.5f * MathF.PI * (1.2f * 1.2f - 1f) * 0.5f },
     };
+
+    // A square tube from y = 0 to 3, its rings counter-clockwise or clockwise seen from above.
+    private static Mesh SquareLoft(bool backwards)
+    {
+        var square = new[] { new Vector3(1, 0, 1), new Vector3(1, 0, -1), new Vector3(-1, 0, -1), new Vector3(-1, 0, 1) };
+        if (backwards) Array.Reverse(square);
+        return MeshBuilder.Loft(new[] { square, square.Select(p => p + new Vector3(0, 3, 0)).ToArray() });
+    }
 
     // The inner box, its faces pushed out by r, quarter cylinders along the edges and a sphere at the corners.
     private static float RoundedBoxVolume(float a, float b, float c, float r)
@@ -29,6 +42,13 @@ public class MeshBuilderTests
         "sphere" => MeshBuilder.Sphere(1, 64, 48),
         "capsule" => MeshBuilder.Capsule(0.5f, 3, 64, 48),
         "torus" => MeshBuilder.Torus(1.5f, 0.25f, 96, 32),
+        "loft" => SquareLoft(backwards: false),
+        "loft wound backwards" => SquareLoft(backwards: true),
+        // A cylinder as a profile, its rims sharp (each corner point given twice).
+        "lathe" => MeshBuilder.Lathe(new[] { new Vector2(0, -1), new Vector2(0.5f, -1), new Vector2(0.5f, -1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, 1) }, 96),
+        "prism" => MeshBuilder.Prism(new[] { new Vector2(0, 0), new Vector2(2, 0), new Vector2(0, 1) }, 3),
+        // A half ring of 1 to 1.2 m radius, 0.5 m wide: the mudguard's shape.
+        "arc band" => MeshBuilder.ArcBand(1f, 0.2f, 0.5f, 0, 180, 96),
         _ => throw new ArgumentException(name),
     };
 
@@ -69,6 +89,18 @@ public class MeshBuilderTests
         var i = quad.GetIndices(0);
         var face = Vector3.Cross(quad.Positions[i[1]] - quad.Positions[i[0]], quad.Positions[i[2]] - quad.Positions[i[0]]);
         Assert.True(face.Z < 0); // towards a camera looking along +z
+    }
+
+    [Fact]
+    public void SheetFacesAlongItsParameterCross()
+    {
+        // u along x, v along z: d/du × d/dv is x × z, which points down.
+        var sheet = MeshBuilder.Sheet((u, v) => new Vector3(u * 4, 0, v * 2), 3, 2);
+        Assert.All(sheet.Normals, n => Assert.Equal(-Vector3.UnitY, n));
+        var i = sheet.GetIndices(0);
+        var face = Vector3.Cross(sheet.Positions[i[1]] - sheet.Positions[i[0]], sheet.Positions[i[2]] - sheet.Positions[i[0]]);
+        Assert.True(face.Y < 0);
+        Assert.Equal(2 * 3 * 2, sheet.TriangleCount);
     }
 
     [Fact]
