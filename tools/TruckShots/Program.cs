@@ -40,6 +40,8 @@ using (var host = new DesktopHost(world, new DesktopOptions { Title = "TruckShot
     for (int i = 0; i < 3; i++) host.Run();
     var viewer = world.AllNodes().Select(n => n.GetComponent<TruckViewer>()).First(v => v is not null)!;
     viewer.Turning = false;
+    // The pictures show the truck alone, without the viewer's help card.
+    world.AllNodes().First(n => n.Name == "ViewerCanvas").SetActive(false);
     foreach (var (file, view, body, paint, xray) in shots)
     {
         viewer.ShowBody(Array.IndexOf(TruckParts.Bodies, body));

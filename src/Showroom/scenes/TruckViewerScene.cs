@@ -50,7 +50,19 @@ public static class TruckViewerScene
             v.StudioSky = sky;
             v.Hall = hall;
         });
+        BuildHelp(viewer);
         new SceneNode("Quality").AddComponent<Setantialism>(s => s.antiAliasing = 4);
         return viewer;
+    }
+
+    /// <summary>A small card at the bottom left: what is shown, and the keys.</summary>
+    private static void BuildHelp(TruckViewer viewer)
+    {
+        var canvas = UiKit.Canvas("ViewerCanvas");
+        var card = UiKit.Panel(canvas, "Help", UiPlace.At(UiKit.BottomLeft, 40, 40, 600, 150), Palette.Glass);
+        UiKit.Label(card.Node, "Title", "KORVAN MODEL VIEWER", 24, Color.White, UiPlace.At(UiKit.Top, 0, -18, 550, 36), TextAnchor.MiddleLeft, bold: true);
+        viewer.Status = UiKit.Label(card.Node, "Status", "", 22, Palette.Light, UiPlace.At(UiKit.Center, 0, 2, 550, 32), TextAnchor.MiddleLeft);
+        UiKit.Label(card.Node, "Keys", "B body   C paint   X x-ray   V view   H hall   Space turn", 18, Palette.Steel,
+            UiPlace.At(UiKit.Bottom, 0, 18, 550, 30), TextAnchor.MiddleLeft);
     }
 }

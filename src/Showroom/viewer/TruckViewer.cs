@@ -28,6 +28,8 @@ public sealed class TruckViewer : Component
     public SceneNode? Studio;
     public Material? StudioSky;
     public HallNodes? Hall;
+    /// <summary>Says what is shown: body, paint, model, view.</summary>
+    public Text? Status;
     public float DegreesPerSecond = 12f;
     public bool Turning = true;
 
@@ -37,7 +39,11 @@ public sealed class TruckViewer : Component
     public bool XrayShown { get; private set; }
     public bool HallShown { get; private set; }
 
-    protected override void OnFirstFrame() => SetView(ViewIndex);
+    protected override void OnFirstFrame()
+    {
+        SetView(ViewIndex);
+        ShowStatus();
+    }
 
     protected override void OnFrame()
     {
@@ -47,6 +53,7 @@ public sealed class TruckViewer : Component
         if (Input.GetKeyDown(Key.V)) SetView((ViewIndex + 1) % Views.Length);
         if (Input.GetKeyDown(Key.H)) ShowHall(!HallShown);
         if (Input.GetKeyDown(Key.Space)) Turning = !Turning;
+        if (Input.GetKeyDown(Key.B) || Input.GetKeyDown(Key.C) || Input.GetKeyDown(Key.X) || Input.GetKeyDown(Key.V) || Input.GetKeyDown(Key.H)) ShowStatus();
         if (Turning && Turntable is not null) Turntable.Rotate(new Vector3(0, DegreesPerSecond * Time.DeltaTime, 0), inWorldSpace: true);
     }
 
@@ -107,6 +114,13 @@ public sealed class TruckViewer : Component
         RenderSettings.Skybox = HallShown ? (XrayShown ? Hall!.XraySky : Hall!.ShowroomSky) : StudioSky;
         RenderSettings.ReflectionIntensity = HallShown && XrayShown ? 0.1f : 0.8f;
         RenderSettings.RecomputeAmbient();
+    }
+
+    private void ShowStatus()
+    {
+        if (Status is null) return;
+        string body = TruckParts.Bodies[BodyIndex].Replace("Attachment", "");
+        Status.Value = $"{body} · {TruckPaints.Names[PaintIndex]} · {(XrayShown ? "x-ray" : "painted")} · {Views[ViewIndex].Name}{(HallShown ? " · hall" : "")}";
     }
 
     /// <summary>Puts the camera at one of the views, looking at the truck's centre; the turning stops at the truck's own front.</summary>
