@@ -110,6 +110,22 @@ public class TruckStructureTests
         Assert.Equal(1f, Vector3.Dot(run.Truck.Anchor(TruckParts.DimensionHeight).Forward, Vector3.UnitY), 3);
     }
 
+    [Fact]
+    public void Each_glow_zone_names_painted_renderers()
+    {
+        using var run = new TruckRun();
+        var zones = new[] { TruckParts.GlowFront, TruckParts.GlowRear, TruckParts.GlowSide, TruckParts.GlowTop };
+        Assert.Equal(zones.OrderBy(z => z), run.Truck.GlowParts.Keys.OrderBy(z => z));
+        foreach (var (zone, renderers) in run.Truck.GlowParts)
+        {
+            Assert.NotEmpty(renderers);
+            Assert.All(renderers, r => Assert.True(TruckRun.IsUnder(r.Node, run.Truck.Painted), $"{zone}: {r.Node.Name}"));
+        }
+        // Whichever body is shown, the side zone has something to light.
+        foreach (var b in TruckParts.Bodies)
+            Assert.Contains(run.Truck.GlowParts[TruckParts.GlowSide], r => r.Node == run.Truck.Body(b) || TruckRun.IsUnder(r.Node, run.Truck.Body(b)));
+    }
+
     private static Bounds WorldBounds(IEnumerable<MeshRenderer> renderers) =>
         renderers.Where(r => r.Mesh is not null).Select(r => r.WorldBounds).Aggregate((a, b) => a.Encapsulate(b));
 }

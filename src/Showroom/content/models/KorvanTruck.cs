@@ -31,6 +31,20 @@ public static class KorvanTruck
         {
             Root = root, Painted = painted, Xray = twin.Root, Mudguard = mudguard, PaintedParts = parts,
             Bodies = bodies, XrayBodies = twin.Bodies, Internals = twin.Internals, Anchors = TruckAnchors.Build(root),
+            GlowParts = GlowParts(painted, bodies),
+        };
+    }
+
+    private static Dictionary<string, IReadOnlyList<MeshRenderer>> GlowParts(SceneNode painted, Dictionary<string, SceneNode> bodies)
+    {
+        MeshRenderer R(string name) => painted.FindChild(name)!.GetComponent<MeshRenderer>()!;
+        var bodyRenderers = bodies.Values.SelectMany(b => b.GetComponentsInChildren<MeshRenderer>(true)).ToArray();
+        return new Dictionary<string, IReadOnlyList<MeshRenderer>>
+        {
+            [TruckParts.GlowFront] = new[] { R(TruckCab.CabName) },
+            [TruckParts.GlowRear] = bodyRenderers.Append(R(TruckChassis.ChassisName)).ToArray(),
+            [TruckParts.GlowSide] = bodyRenderers.Append(R(TruckChassis.WheelsName)).ToArray(),
+            [TruckParts.GlowTop] = new[] { R(TruckCab.FairingName) },
         };
     }
 }

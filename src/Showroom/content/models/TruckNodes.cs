@@ -21,6 +21,12 @@ public sealed class TruckNodes
     public required IReadOnlyDictionary<string, SceneNode> XrayBodies { get; init; }
     public required IReadOnlyDictionary<string, SceneNode> Internals { get; init; }
     public required IReadOnlyDictionary<string, SceneNode> Anchors { get; init; }
+    /// <summary>
+    /// The painted renderers of each glow zone, by the zone's anchor name (GlowFront, GlowRear, GlowSide,
+    /// GlowTop): what a glow animation lights. The side and rear lists hold all five bodies' renderers;
+    /// only the shown body draws.
+    /// </summary>
+    public IReadOnlyDictionary<string, IReadOnlyList<MeshRenderer>> GlowParts { get; init; } = new Dictionary<string, IReadOnlyList<MeshRenderer>>();
 
     public SceneNode Body(string name) => Bodies[name];
     public SceneNode XrayBody(string name) => XrayBodies[name];
