@@ -20,11 +20,11 @@ public static class ShowroomHall
     public static HallNodes Build(SceneNode? parent = null)
     {
         var root = new SceneNode("Hall", parent);
-        // The sky's exposure lights the hall (ambient and reflections); its dark tint is what shows overhead.
+        // The sky's brightness lights the hall (ambient and reflections); its dark tint is what shows overhead.
         var showroomSky = new Material(ShaderKind.Sky, "Showroom3DSkybox") { Color = new Color(0.15f, 0.17f, 0.21f) };
-        showroomSky.SetFloat("_Exposure", 2.4f);
+        showroomSky.SetFloat(MaterialProperties.SkyBrightness, 2.4f);
         var xraySky = new Material(ShaderKind.Sky, "XrayModeSkybox") { Color = new Color(0.03f, 0.09f, 0.2f) };
-        xraySky.SetFloat("_Exposure", 3f);
+        xraySky.SetFloat(MaterialProperties.SkyBrightness, 3f);
         RenderSettings.Skybox = showroomSky;
         RenderSettings.ReflectionIntensity = 0.8f;
         RenderSettings.RecomputeAmbient();

@@ -42,8 +42,8 @@ public static class TruckXray
     public static Material ShellMaterial()
     {
         var m = new Material(ShaderKind.TransparentLit, "x-ray shell") { Color = new Color(0.5f, 0.82f, 1f, 0.14f) };
-        m.SetFloat("_Glossiness", 0.9f);
-        m.SetFloat("_Metallic", 0.2f);
+        m.SetFloat(MaterialProperties.Shine, 0.9f);
+        m.SetFloat(MaterialProperties.Metalness, 0.2f);
         m.EmissionColor = new Color(0.05f, 0.14f, 0.24f);
         m.EmissionEnabled = true;
         return m;
