@@ -77,7 +77,7 @@ public sealed class TruckViewer : Component
         if (Truck is null) return;
         PaintIndex = index;
         TruckPaints.TryGet(TruckPaints.Names[index], out var colour);
-        TruckPaints.Apply(Truck.PaintedParts, colour);
+        PaintSlots.Paint(Truck.PaintedParts, colour);
         Log.Info($"Viewer: paint {TruckPaints.Names[index]}");
     }
 

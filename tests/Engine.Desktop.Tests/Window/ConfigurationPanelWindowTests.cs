@@ -53,7 +53,7 @@ public class ConfigurationPanelWindowTests(DesktopWindow window)
         var cab = _truck.PaintedParts[0];
         Click(_panel.ColourItems.Single(i => i.Node.Name == "Item " + ColorValues.Orange).Node);
         window.Step(3);
-        Assert.Equal(_panel.Configure.busConfiguration.orangeColorType, cab.Materials[0].Color);
+        Assert.Equal(_panel.Configure.busConfiguration.orangeColorType, cab.Materials[PaintSlots.SlotFor(cab.Node.Tag)].Color);
         Shot("configuration-orange");
         Assert.Equal(ColorValues.Orange, _panel.ColourPicker._CitemSelecionado!.Value);
     }

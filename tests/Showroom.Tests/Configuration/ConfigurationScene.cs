@@ -27,6 +27,9 @@ internal sealed class ConfigurationScene : IDisposable
         if (colour is not null) Prefs.SetString(PrefKeys.ColorValue, colour);
     }
 
+    /// <summary>The colour of a painted part's painted slot, by the slot rule.</summary>
+    public static Color PaintOf(MeshRenderer r) => r.Materials[PaintSlots.SlotFor(r.Node.Tag)].Color;
+
     public static ConfigurationScene Start(string? attachment = AttachmentValues.VanBody, string? colour = ColorValues.White, Action? beforeLoad = null)
     {
         var scene = new ConfigurationScene(attachment, colour);

@@ -157,7 +157,7 @@ public class ConfigureVehicleTests
         record.OnAttachnentChangeNew(AttachmentValues.VanBody);
         Assert.False(t.Mudguard.ActiveSelf);
         record.OnColorTypeSelectedNew(ColorValues.Orange);
-        Assert.Equal(new Color(1f, 0.5f, 0f), t.PaintedParts[0].Materials[0].Color);
+        Assert.Equal(new Color(1f, 0.5f, 0f), ConfigurationScene.PaintOf(t.PaintedParts[0]));
         Assert.Equal((AttachmentValues.VanBody, ColorValues.Orange), (Prefs.GetString(PrefKeys.AttachmentValue), Prefs.GetString(PrefKeys.ColorValue)));
     }
 
@@ -183,7 +183,7 @@ public class ConfigureVehicleTests
 
         Assert.True(scene.Truck.Body(TruckParts.CattleBody).ActiveSelf);
         Assert.True(scene.Truck.Mudguard.ActiveSelf);
-        Assert.Equal(config.blueColorType, scene.Truck.PaintedParts[0].Materials[0].Color);
+        Assert.Equal(config.blueColorType, ConfigurationScene.PaintOf(scene.Truck.PaintedParts[0]));
         Assert.Equal((0, 2), (Prefs.GetInt(PrefKeys.AttachmentValue), Prefs.GetInt(PrefKeys.ColorValue)));
         Assert.Same(config.colorType.Node, EventSystem.Current.SelectedObject);
         Assert.Equal(ColorValues.Blue, config.colorType.CaptionText!.Value);

@@ -241,7 +241,7 @@ public class PickerTests
         {
             Assert.Equal(value, scene.Panel.ColourPicker._CitemSelecionado!.Value);
             Assert.Equal(value, Prefs.GetString(PrefKeys.ColorValue));
-            Assert.Equal(scene.Configure.busConfiguration.orangeColorType, scene.Truck.PaintedParts[0].Materials[0].Color);
+            Assert.Equal(scene.Configure.busConfiguration.orangeColorType, ConfigurationScene.PaintOf(scene.Truck.PaintedParts[0]));
         }
         Assert.Equal((1, true, false), (p.Count, p.IsOpen, p.Request));
         Assert.True(p.IsSlidIn);
@@ -289,7 +289,7 @@ public class PickerTests
 
             Assert.Equal(stored, Prefs.GetString(body ? PrefKeys.AttachmentValue : PrefKeys.ColorValue));
             if (body) Assert.True(scene.Truck.Body(stored == AttachmentValues.DropSide ? TruckParts.DropSide : TruckParts.CurtainSlider).ActiveSelf);
-            else Assert.Equal(scene.Configure.busConfiguration.whiteColorType, scene.Truck.PaintedParts[0].Materials[0].Color);
+            else Assert.Equal(scene.Configure.busConfiguration.whiteColorType, ConfigurationScene.PaintOf(scene.Truck.PaintedParts[0]));
         }
         finally
         {

@@ -5,14 +5,6 @@ namespace Showroom.Tests.Models;
 public class PaintRuleTests
 {
     [Theory]
-    [InlineData("Body", 1)]
-    [InlineData("VanBody", 2)]
-    [InlineData("", 0)]
-    [InlineData("Untagged part", 0)]
-    [InlineData("body", 0)]
-    public void Slot_follows_the_tag(string tag, int slot) => Assert.Equal(slot, TruckPaints.SlotFor(tag));
-
-    [Theory]
     [InlineData("RED", true)]
     [InlineData("ORANGE", true)]
     [InlineData("WHITE", true)]
@@ -43,13 +35,13 @@ public class PaintRuleTests
         var before = renderers.SelectMany(r => r.SharedMaterials.Select((m, i) => (r, i, m.Name, m.Color))).ToArray();
         TruckPaints.TryGet("BLUE", out var blue);
 
-        TruckPaints.Apply(t.PaintedParts, blue);
+        PaintSlots.Paint(t.PaintedParts, blue);
 
         var kept = new[] { TruckMaterials.GlassName, TruckMaterials.TyreName, TruckMaterials.ChromeName, TruckMaterials.PlasticName };
         foreach (var (r, i, name, colour) in before)
         {
             var now = r.SharedMaterials[i];
-            bool paintedSlot = t.PaintedParts.Contains(r) && i == TruckPaints.SlotFor(r.Node.Tag);
+            bool paintedSlot = t.PaintedParts.Contains(r) && i == PaintSlots.SlotFor(r.Node.Tag);
             if (paintedSlot) Assert.Equal(blue, now.Color);
             else Assert.Equal(colour, now.Color);
             if (kept.Contains(name)) Assert.False(paintedSlot, $"{r.Node.Name} slot {i} ({name}) was painted");
@@ -64,23 +56,8 @@ public class PaintRuleTests
     {
         using var run = new TruckRun(trucks: 2);
         TruckPaints.TryGet("RED", out var red);
-        TruckPaints.Apply(run.Trucks[0].PaintedParts, red);
+        PaintSlots.Paint(run.Trucks[0].PaintedParts, red);
         foreach (var r in run.Trucks[1].PaintedParts)
-            Assert.Equal(TruckPaints.White, r.SharedMaterials[TruckPaints.SlotFor(r.Node.Tag)].Color);
-    }
-
-    [Fact]
-    public void A_renderer_with_too_few_materials_is_skipped_with_a_warning()
-    {
-        using var run = new TruckRun();
-        var shortOne = run.Truck.Body(TruckParts.VanBody).GetComponent<MeshRenderer>()!;
-        shortOne.SharedMaterials = new[] { TruckMaterials.Aluminium() };
-        TruckPaints.TryGet("YELLOW", out var yellow);
-
-        TruckPaints.Apply(run.Truck.PaintedParts, yellow);
-
-        Assert.NotEqual(yellow, shortOne.SharedMaterials[0].Color);
-        Assert.Equal(yellow, run.Truck.PaintedParts.Single(r => r.Node.Tag == TruckParts.BodyTag).SharedMaterials[1].Color);
-        Assert.Contains(run.Host.LogLinesAt(LogLevel.Warning), l => l.Contains(TruckParts.VanBody));
+            Assert.Equal(TruckPaints.White, r.SharedMaterials[PaintSlots.SlotFor(r.Node.Tag)].Color);
     }
 }

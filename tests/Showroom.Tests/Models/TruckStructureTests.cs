@@ -53,7 +53,7 @@ public class TruckStructureTests
         foreach (var r in parts)
         {
             Assert.Contains(r.Node.Tag, new[] { TruckParts.BodyTag, TruckParts.VanBodyTag, "" });
-            Assert.True(r.MaterialCount > TruckPaints.SlotFor(r.Node.Tag), $"{r.Node.Name} has {r.MaterialCount} materials");
+            Assert.True(r.MaterialCount > PaintSlots.SlotFor(r.Node.Tag), $"{r.Node.Name} has {r.MaterialCount} materials");
             Assert.True(TruckRun.IsUnder(r.Node, run.Truck.Painted), r.Node.Name);
         }
         // Nothing outside the painted parts carries a paint tag (the twin's shell included).

@@ -22,7 +22,7 @@ public static class KorvanTruck
         var bodies = TruckBodies.Build(painted, parts);
         ContactShadow.Build(painted);
         // Every painted part starts in the default paint, white.
-        TruckPaints.Apply(parts, TruckPaints.White);
+        PaintSlots.Paint(parts, TruckPaints.White);
 
         var twin = TruckXray.Build(root, XrayName);
         twin.Root.SetActive(false);

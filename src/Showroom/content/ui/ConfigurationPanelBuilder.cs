@@ -28,11 +28,8 @@ public static class ConfigurationPanelBuilder
     private const float SwatchItemWidth = 96, SwatchItemHeight = 118;
     private const float OpenSeconds = 0.3f, CloseSeconds = 0.25f;
 
-    /// <summary>The paint colours of the five colour values (red, yellow, blue, white, orange).</summary>
-    private static readonly Color[] Paints =
-    {
-        Color.FromHex("#B3141C"), Color.FromHex("#F2B707"), Color.FromHex("#1B4F9C"), Color.FromHex("#F3F4F1"), Color.FromHex("#E5661A"),
-    };
+    /// <summary>The paint colours of the five colour values (red, yellow, blue, white, orange): the truck's factory paints.</summary>
+    private static readonly Color[] Paints = TruckPaints.All();
 
     public static ConfigurationPanelNodes Build(SceneNode canvas, TruckNodes truck, UiPlace? at = null)
     {
