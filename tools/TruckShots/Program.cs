@@ -30,6 +30,10 @@ foreach (var p in TruckPaints.Names) shots.Add(($"paint-{p}.png", 0, TruckParts.
 shots.Add(("xray.png", 0, TruckParts.VanBody, "WHITE", true));
 shots.Add(("xray-side.png", 1, TruckParts.VanBody, "WHITE", true));
 shots.Add(("rear-three-quarter-cattle.png", 3, TruckParts.CattleBody, "WHITE", false));
+shots.Add(("high-front-reefer.png", 4, TruckParts.Reefer, "WHITE", false));
+shots.Add(("side-reefer.png", 1, TruckParts.Reefer, "WHITE", false));
+shots.Add(("rear-three-quarter-curtain-blue.png", 3, TruckParts.CurtainSlider, "BLUE", false));
+shots.Add(("high-front-drop-side-orange.png", 4, TruckParts.DropSide, "ORANGE", false));
 var hallShots = new List<(string File, int View, bool Xray)> { ("hall.png", 0, false), ("hall-side.png", 1, false), ("hall-high.png", 4, false), ("hall-xray.png", 0, true) };
 
 using (var world = new World(new WorldOptions { DataFolder = data, Platform = RuntimePlatform.LinuxDesktop }))

@@ -119,11 +119,15 @@ public static class TruckBodies
             parts.Add(MeshPart.At(MeshBuilder.Cylinder(0.05f, 0.03f, 12), V(x, unitY + 0.04f, unitZ + 0.225f), V(90, 0, 0), null, 4));
         }
         parts.Add(Box(V(1.5f, 0.04f, 0.02f), V(0, unitY - 0.29f, unitZ + 0.21f), 5));
+        // Side vents, so the unit reads from the side in the gap behind the cab.
+        foreach (float s in new[] { 1f, -1f })
+            for (int i = 0; i < 4; i++)
+                parts.Add(Box(V(0.02f, 0.05f, 0.28f), V(s * 0.875f, unitY + 0.2f - i * 0.12f, unitZ), 3));
         parts.AddRange(RearDoors(Floor + 0.12f, Top - 0.12f, 1, 4, Back));
         foreach (float s in new[] { 1f, -1f })
             parts.Add(Rounded(V(0.08f, 0.05f, 0.03f), 0.01f, V(s * (HalfWidth - 0.12f), Top - 0.05f, Back - 0.01f), 5));
         return Part(parent, TruckParts.Reefer, MeshBuilder.Merge(parts, "reefer body"),
-            TruckMaterials.Insulated(), TruckMaterials.Aluminium(), TruckMaterials.Lit("reefer unit", new Color(0.82f, 0.84f, 0.86f), 0.5f, 0.2f),
+            TruckMaterials.Insulated(), TruckMaterials.Aluminium(), TruckMaterials.Lit("reefer unit", new Color(0.3f, 0.32f, 0.35f), 0.5f, 0.3f),
             TruckMaterials.Grille(), TruckMaterials.Chrome(), TruckMaterials.TailLamp());
     }
 
