@@ -54,14 +54,31 @@ public static class ShowroomHall
         };
     }
 
-    private static void Floor(SceneNode parent) =>
-        Part(parent, "Floor", MeshBuilder.Plane(90, 90), TruckMaterials.Lit("polished floor", new Color(0.085f, 0.09f, 0.1f), gloss: 0.85f, metal: 0.35f));
+    /// <summary>
+    /// The polished floor, unlit with its light baked in (it fills half the picture): the sheen of the
+    /// light frame overhead pooled round the stand, and the backdrop's bands reflected near the wall.
+    /// </summary>
+    private static void Floor(SceneNode parent)
+    {
+        var plane = MeshBuilder.Plane(2 * BackdropRadius + 4, 2 * BackdropRadius + 4, 32);
+        var dark = new Color(0.06f, 0.065f, 0.075f);
+        var colours = plane.Positions.Select(p =>
+        {
+            float r = new Vector2(p.X, p.Z).Length();
+            float pool = 0.9f * MathF.Exp(-MathF.Pow(r / 9f, 2));
+            float wall = 0.5f * MathF.Exp(-MathF.Pow((r - (BackdropRadius - 1.6f)) / 1.2f, 2));
+            return (dark * (1f + pool + wall)) with { A = 1f };
+        }).ToArray();
+        var floor = new Mesh("floor");
+        floor.SetGeometry(plane.Positions.ToArray(), plane.Normals.ToArray(), plane.UVs.ToArray(), new[] { plane.GetIndices(0).ToArray() }, colours);
+        Part(parent, "Floor", floor, TruckMaterials.Unlit("polished floor", Color.White));
+    }
 
     /// <summary>The turntable the truck stands on (the truck brings its own contact shadow).</summary>
     private static void Stand(SceneNode parent)
     {
         var ring = TruckMaterials.Emissive("stand ring", Palette.Red, Palette.Red * 0.7f);
-        var glow = TruckMaterials.Unlit("stand glow", new Color(1f, 1f, 1f, 0.99f), GlowTexture());
+        var glow = TruckMaterials.Unlit("stand glow", new Color(1f, 1f, 1f, 0.99f));
         var node = Part(parent, "Stand", MeshBuilder.Merge("stand",
                 MeshPart.At(MeshBuilder.Cylinder(StandRadius, StandHeight, 72), V(0, StandHeight / 2f, 0), slot: 0),
                 MeshPart.At(MeshBuilder.Torus(StandRadius + 0.02f, 0.035f, 96, 6), V(0, StandHeight - 0.02f, 0), slot: 1),
@@ -70,7 +87,7 @@ public static class ShowroomHall
             TruckMaterials.Lit("stand top", new Color(0.16f, 0.165f, 0.18f), gloss: 0.7f, metal: 0.2f));
         // A red glow on the floor around the stand's foot.
         var halo = new SceneNode("StandGlow", node) { LocalPosition = V(0, 0.005f, 0) };
-        AddRenderer(halo, MeshBuilder.Plane(2 * StandRadius + 2.4f, 2 * StandRadius + 2.4f), glow);
+        AddRenderer(halo, GlowRing(), glow);
     }
 
     /// <summary>A round wall about the stand, facing inwards, curving into the floor at its foot.</summary>
@@ -85,8 +102,10 @@ public static class ShowroomHall
             float cove = v < 0.12f ? 1f - MathF.Sqrt(1f - (1f - v / 0.12f) * (1f - v / 0.12f)) : 0f;
             float r = BackdropRadius - cove * 1.1f;
             return V(MathF.Sin(a) * r, v * BackdropHeight, -MathF.Cos(a) * r);
-        }, 96, 12, "backdrop");
-        Part(parent, "Backdrop", wall, TruckMaterials.Lit("backdrop", new Color(0.42f, 0.45f, 0.5f), gloss: 0.2f, metal: 0f));
+        }, 96, 24, "backdrop");
+        // Unlit, with its light baked in: brighter where the bands wash it, darker up into the ceiling.
+        // It fills most of the picture, and the software renderer pays for every lit pixel.
+        Part(parent, "Backdrop", Washed(wall), TruckMaterials.Unlit("backdrop", Color.White));
         // A dark skirting ring where the cove meets the floor, so the wall reads as standing on it.
         var skirt = MeshBuilder.Sheet((u, v) =>
         {
@@ -95,6 +114,23 @@ public static class ShowroomHall
             return V(MathF.Sin(a) * r, 0.003f, -MathF.Cos(a) * r);
         }, 96, 1, "skirting");
         Part(parent, "Skirting", skirt, TruckMaterials.Lit("skirting", new Color(0.05f, 0.05f, 0.06f), gloss: 0.5f, metal: 0.2f));
+    }
+
+    /// <summary>The backdrop's light by height: a soft glow under and over each light band, dark towards the top.</summary>
+    private static Mesh Washed(Mesh wall)
+    {
+        var baseColour = new Color(0.36f, 0.39f, 0.45f);
+        var colours = wall.Positions.Select(p =>
+        {
+            float y = p.Y;
+            float glow = 0.55f * MathF.Exp(-MathF.Pow((y - 2.6f) / 1.1f, 2)) + 0.45f * MathF.Exp(-MathF.Pow((y - 5.45f) / 1.3f, 2));
+            float fade = 1f - 0.55f * Math.Clamp((y - 5.5f) / (BackdropHeight - 5.5f), 0f, 1f);
+            float foot = y < 1.1f ? 0.75f + 0.25f * y / 1.1f : 1f;
+            return (baseColour * (1f + glow) * fade * foot) with { A = 1f };
+        }).ToArray();
+        var mesh = new Mesh(wall.Name);
+        mesh.SetGeometry(wall.Positions.ToArray(), wall.Normals.ToArray(), wall.UVs.ToArray(), new[] { wall.GetIndices(0).ToArray() }, colours);
+        return mesh;
     }
 
     /// <summary>Two light lines running round the backdrop at eye height and above.</summary>
@@ -228,21 +264,22 @@ public static class ShowroomHall
         }
     }
 
-    /// <summary>The stand's red glow on the floor: a ring that fades in and out.</summary>
-    private static Texture2D GlowTexture()
+    /// <summary>
+    /// The stand's red glow on the floor: a flat ring round its foot, fading outwards in its vertex
+    /// colours. Only the ring is drawn (a square with a see-through middle would blend over the whole stand).
+    /// </summary>
+    private static Mesh GlowRing()
     {
-        const int size = 256;
-        var t = new Texture2D(size, size, "stand glow");
-        float inner = StandRadius / (StandRadius + 1.2f);
-        for (int y = 0; y < size; y++)
-            for (int x = 0; x < size; x++)
-            {
-                float u = (x + 0.5f) / size * 2f - 1f, v = (y + 0.5f) / size * 2f - 1f;
-                float r = MathF.Sqrt(u * u + v * v);
-                float d = r < inner ? 0f : MathF.Max(0f, 1f - (r - inner) / (1f - inner));
-                t.SetPixel(x, y, Palette.Red with { A = 0.55f * d * d });
-            }
-        t.Apply();
-        return t;
+        const float width = 1.3f;
+        var sheet = MeshBuilder.Sheet((u, v) =>
+        {
+            // Round with u and outwards with v, so that the ring faces up.
+            float a = -u * 2f * MathF.PI, r = StandRadius - 0.05f + v * width;
+            return V(MathF.Sin(a) * r, 0, MathF.Cos(a) * r);
+        }, 96, 3, "stand glow");
+        var colours = sheet.UVs.Select(uv => Palette.Red with { A = 0.6f * (1f - uv.Y) * (1f - uv.Y) }).ToArray();
+        var ring = new Mesh("stand glow");
+        ring.SetGeometry(sheet.Positions.ToArray(), sheet.Normals.ToArray(), sheet.UVs.ToArray(), new[] { sheet.GetIndices(0).ToArray() }, colours);
+        return ring;
     }
 }
