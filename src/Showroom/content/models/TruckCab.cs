@@ -48,7 +48,7 @@ public static class TruckCab
     private static readonly float RakeDegrees = MathF.Atan(Rake / (RoofLine - D.CabBelt)) * Angles.RadiansToDegrees;
     private static readonly float LeanDegrees = MathF.Atan(0.05f / (RoofLine - D.CabBelt)) * Angles.RadiansToDegrees;
 
-    public static Mesh ShellMesh() => MeshBuilder.Loft(new[]
+    private static Mesh ShellMesh() => MeshBuilder.Loft(new[]
     {
         Slice(D.CabBottom, FrontAt(D.CabBottom), D.CabBack, D.CabHalfWidth - 0.01f, 0.1f),
         Slice(1.4f, FrontAt(1.4f), D.CabBack, D.CabHalfWidth, 0.12f),
@@ -190,7 +190,7 @@ public static class TruckCab
         }
     }
 
-    public static Mesh FairingMesh()
+    private static Mesh FairingMesh()
     {
         // Slots: 0 paint, 1 black side trim, 2 marker lamps.
         float back = D.CabBack + 0.06f;

@@ -44,14 +44,6 @@ internal static class TruckShapes
         return outline.Select(p => new Vector3(p.X, y, p.Y)).ToArray();
     }
 
-    /// <summary>Both sides' copies of a part that stands at +x (mirrored to -x).</summary>
-    public static IEnumerable<MeshPart> BothSides(Mesh mesh, Vector3 at, int slot, Vector3? euler = null)
-    {
-        yield return MeshPart.At(mesh, at, euler, null, slot);
-        yield return new MeshPart(mesh, Matrix4x4.CreateFromQuaternion(Angles.FromEuler(euler ?? Vector3.Zero))
-            * Matrix4x4.CreateTranslation(at) * Matrix4x4.CreateScale(-1, 1, 1), slot);
-    }
-
     public static MeshRenderer AddRenderer(SceneNode node, Mesh mesh, params Material[] materials)
     {
         var r = node.AddComponent<MeshRenderer>();
