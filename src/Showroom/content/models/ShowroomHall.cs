@@ -79,15 +79,36 @@ public static class ShowroomHall
     {
         var ring = TruckMaterials.Emissive("stand ring", Palette.Red, Palette.Red * 0.7f);
         var glow = TruckMaterials.Unlit("stand glow", new Color(1f, 1f, 1f, 0.99f));
+        // The wall and the red ring are lit; the top, a large part of the picture, is unlit with its sheen baked in.
+        var wall = MeshBuilder.Lathe(new[] { new Vector2(StandRadius, 0), new Vector2(StandRadius, StandHeight) }, 72, "stand wall");
         var node = Part(parent, "Stand", MeshBuilder.Merge("stand",
-                MeshPart.At(MeshBuilder.Cylinder(StandRadius, StandHeight, 72), V(0, StandHeight / 2f, 0), slot: 0),
-                MeshPart.At(MeshBuilder.Torus(StandRadius + 0.02f, 0.035f, 96, 6), V(0, StandHeight - 0.02f, 0), slot: 1),
-                MeshPart.At(MeshBuilder.Cylinder(StandRadius - 0.5f, 0.01f, 72), V(0, StandHeight + 0.003f, 0), slot: 2)),
-            TruckMaterials.Lit("stand", new Color(0.12f, 0.125f, 0.14f), gloss: 0.8f, metal: 0.5f), ring,
-            TruckMaterials.Lit("stand top", new Color(0.16f, 0.165f, 0.18f), gloss: 0.7f, metal: 0.2f));
+                new MeshPart(wall, 0),
+                MeshPart.At(MeshBuilder.Torus(StandRadius + 0.02f, 0.035f, 96, 6), V(0, StandHeight - 0.02f, 0), slot: 1)),
+            TruckMaterials.Lit("stand", new Color(0.12f, 0.125f, 0.14f), gloss: 0.8f, metal: 0.5f), ring);
+        Part(node, "StandTop", StandTop(), TruckMaterials.Unlit("stand top", Color.White));
         // A red glow on the floor around the stand's foot.
         var halo = new SceneNode("StandGlow", node) { LocalPosition = V(0, 0.005f, 0) };
         AddRenderer(halo, GlowRing(), glow);
+    }
+
+    /// <summary>The stand's top: a disc with a soft sheen under the light frame and a lighter band at its edge.</summary>
+    private static Mesh StandTop()
+    {
+        var disc = MeshBuilder.Sheet((u, v) =>
+        {
+            float a = -u * 2f * MathF.PI, r = v * StandRadius;
+            return V(MathF.Sin(a) * r, StandHeight, MathF.Cos(a) * r);
+        }, 72, 12, "stand top");
+        var centre = new Color(0.27f, 0.275f, 0.3f);
+        var colours = disc.Positions.Select(p =>
+        {
+            float r = new Vector2(p.X, p.Z).Length() / StandRadius;
+            float edge = r > 0.92f ? 0.55f : 1f;
+            return (centre * (1.2f - 0.55f * r * r) * edge) with { A = 1f };
+        }).ToArray();
+        var mesh = new Mesh("stand top");
+        mesh.SetGeometry(disc.Positions.ToArray(), disc.Normals.ToArray(), disc.UVs.ToArray(), new[] { disc.GetIndices(0).ToArray() }, colours);
+        return mesh;
     }
 
     /// <summary>A round wall about the stand, facing inwards, curving into the floor at its foot.</summary>
