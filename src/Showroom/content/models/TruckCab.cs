@@ -102,6 +102,8 @@ public static class TruckCab
             parts.Add(Box(V(0.012f, 0.012f, F - 0.2f - doorBack), V(s * (D.CabHalfWidth + 0.002f), D.CabBottom + 0.06f, (F - 0.2f + doorBack) / 2f), Plastic));
             parts.Add(SidePanel(new[] { new Vector2(doorBack, top), new Vector2(doorBack, D.CabBelt), new Vector2(doorBack + 0.012f, D.CabBelt), new Vector2(doorBack + 0.012f, top) },
                 0.012f, s * (x + 0.004f), Plastic, LeanDegrees, pivot));
+            // A black lower trim along the sill, as on the bumper: the cab's two-tone line.
+            parts.Add(Rounded(V(0.03f, 0.14f, F - 0.3f - (D.CabBack + 0.05f)), 0.012f, V(s * (D.CabHalfWidth + 0.008f), D.CabBottom + 0.07f, (F - 0.3f + D.CabBack + 0.05f) / 2f), Plastic));
             // Handle, grab rail and a side indicator.
             parts.Add(Rounded(V(0.03f, 0.04f, 0.2f), 0.012f, V(s * (D.CabHalfWidth + 0.012f), D.CabBelt - 0.1f, doorBack + 0.25f), Chrome));
             parts.Add(Rounded(V(0.04f, 0.75f, 0.04f), 0.018f, V(s * (D.CabHalfWidth + 0.03f), 1.55f, doorBack - 0.1f), Chrome));
