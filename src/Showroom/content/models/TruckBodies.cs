@@ -70,7 +70,7 @@ public static class TruckBodies
 
     private static SceneNode Van(SceneNode parent, List<MeshRenderer> painted)
     {
-        // Slots: 0 aluminium, 1 chrome and black hardware, 2 paint (slot 2 on a renderer tagged "VanBody").
+        // Slots: 0 aluminium, 1 black hardware, 2 paint (slot 2 on a renderer tagged "VanBody"), 3 the livery's red.
         float h = Top - Floor;
         var parts = new List<MeshPart>(SubFrame(0))
         {
@@ -88,11 +88,29 @@ public static class TruckBodies
                 parts.Add(Box(V(D.Width, 0.09f, 0.05f), V(0, y, z), 0));
         parts.AddRange(RearDoors(Floor + 0.1f, Top - 0.1f, 1, 1));
         parts.AddRange(MarkerLamps(1, Floor + 0.2f));
+        parts.AddRange(Livery(h));
         var node = Part(parent, TruckParts.VanBody, MeshBuilder.Merge(parts, "van body"),
-            TruckMaterials.Aluminium(), TruckMaterials.Plastic(), TruckMaterials.Paint());
+            TruckMaterials.Aluminium(), TruckMaterials.Plastic(), TruckMaterials.Paint(), TruckMaterials.Badge());
         node.Tag = TruckParts.VanBodyTag;
         painted.Add(node.GetComponent<MeshRenderer>()!);
         return node;
+    }
+
+    /// <summary>The brand's livery on the van body's sides: a black band and two red chevrons pointing the way the truck drives.</summary>
+    private static IEnumerable<MeshPart> Livery(float h)
+    {
+        float y = Floor + h * 0.3f, tip = Mid + 1.25f, bandFront = tip - 0.95f, bandBack = Back + 0.35f;
+        foreach (float s in new[] { 1f, -1f })
+        {
+            float x = s * (HalfWidth - 0.022f);
+            yield return Box(V(0.01f, 0.07f, bandFront - bandBack), V(x, y, (bandFront + bandBack) / 2f), 1);
+            for (int c = 0; c < 2; c++)
+            {
+                float z = tip - c * 0.42f;
+                yield return Box(V(0.012f, 0.11f, 0.5f), V(x, y + 0.14f, z - 0.2f), 3, V(35, 0, 0));
+                yield return Box(V(0.012f, 0.11f, 0.5f), V(x, y - 0.14f, z - 0.2f), 3, V(-35, 0, 0));
+            }
+        }
     }
 
     private static SceneNode Reefer(SceneNode parent)
