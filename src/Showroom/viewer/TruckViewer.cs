@@ -34,7 +34,7 @@ public sealed class TruckViewer : Component
     public bool Turning = true;
 
     public int BodyIndex { get; private set; } = Array.IndexOf(TruckParts.Bodies, TruckParts.VanBody);
-    public int PaintIndex { get; private set; } = Array.IndexOf(TruckPaints.Names, "WHITE");
+    public int PaintIndex { get; private set; } = Array.IndexOf(TruckPaints.Names, ColorValues.White);
     public int ViewIndex { get; private set; }
     public bool XrayShown { get; private set; }
     public bool HallShown { get; private set; }
@@ -123,7 +123,7 @@ public sealed class TruckViewer : Component
         Status.Value = $"{body} · {TruckPaints.Names[PaintIndex]} · {(XrayShown ? "x-ray" : "painted")} · {Views[ViewIndex].Name}{(HallShown ? " · hall" : "")}";
     }
 
-    /// <summary>Puts the camera at one of the views, looking at the truck's centre; the turning stops at the truck's own front.</summary>
+    /// <summary>Puts the camera at one of the views (bearings from the truck's front as built), looking at the truck's centre.</summary>
     public void SetView(int index)
     {
         ViewIndex = index;
