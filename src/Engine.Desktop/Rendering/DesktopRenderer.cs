@@ -53,13 +53,13 @@ public sealed class DesktopRenderer : IFrameSystem, IDisposable
                 foreach (var eye in Eyes)
                 {
                     var vp = StereoState.EyeViewport(eye, cam.Viewport);
-                    _scene.Draw(world, cam, Pixels(vp), stereo.EyeOffset(eye), frame, _ui.WorldPictures);
+                    _scene.Draw(world, cam, Pixels(vp), stereo.EyeOffset(eye), stereo.LensShift(eye), frame, _ui.WorldPictures);
                 }
             }
             else
             {
                 var rect = cam.PixelRect;
-                _scene.Draw(world, cam, rect, System.Numerics.Vector3.Zero, frame, _ui.WorldPictures);
+                _scene.Draw(world, cam, rect, System.Numerics.Vector3.Zero, 0f, frame, _ui.WorldPictures);
             }
         }
         _ui.DrawScreenSpace(world, frame);

@@ -107,7 +107,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return m;
     }
 
-    public void Draw(World world, Camera camera, ViewRect rect, Vector3 eyeOffset, long frame, IReadOnlyList<UiRenderer.WorldCanvasPicture> worldCanvases)
+    /// <param name="lensShift">Where straight ahead is drawn across the rectangle, in normalised device units (0: its centre; an eye of a viewer sets its lens offset).</param>
+    public void Draw(World world, Camera camera, ViewRect rect, Vector3 eyeOffset, float lensShift, long frame, IReadOnlyList<UiRenderer.WorldCanvasPicture> worldCanvases)
     {
         var registry = RenderRegistry.Of(world);
         var env = registry.Environment;
@@ -142,7 +143,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         var eye = camera.Node.Position + Vector3.Transform(eyeOffset, camera.Node.Rotation);
-        Begin3D(camera, rect, eye);
+        Begin3D(camera, rect, eye, lensShift);
         if (!picture && camera.Clear == CameraClear.Sky && sky?.MainTexture is CubeMap cube) DrawSky(cube, sky, eye, camera, frame);
 
         SetLights(registry, env, eye);
@@ -174,7 +175,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return true;
     }
 
-    private static void Begin3D(Camera camera, ViewRect rect, Vector3 eye)
+    private static void Begin3D(Camera camera, ViewRect rect, Vector3 eye, float lensShift)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport((int)rect.X, (int)rect.Y, Math.Max(1, (int)rect.Width), Math.Max(1, (int)rect.Height));
@@ -185,13 +186,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         double near = Math.Max(0.01, camera.NearClip), far = Math.Max(near + 0.01, camera.FarClip);
         if (camera.Orthographic)
         {
-            double top = camera.OrthographicSize, right = top * aspect;
-            Rlgl.Ortho(-right, right, -top, top, near, far);
+            double top = camera.OrthographicSize, right = top * aspect, shift = lensShift * right;
+            Rlgl.Ortho(-right - shift, right - shift, -top, top, near, far);
         }
         else
         {
-            double top = near * Math.Tan(camera.FieldOfView * 0.5 * Math.PI / 180.0), right = top * aspect;
-            Rlgl.Frustum(-right, right, -top, top, near, far);
+            // A shifted window moves the straight-ahead point off the centre: to +lensShift in device units.
+            double top = near * Math.Tan(camera.FieldOfView * 0.5 * Math.PI / 180.0), right = top * aspect, shift = lensShift * right;
+            Rlgl.Frustum(-right - shift, right - shift, -top, top, near, far);
         }
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();

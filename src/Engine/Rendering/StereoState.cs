@@ -24,6 +24,13 @@ public sealed class StereoState
     /// <summary>Distance between the eyes in metres; each eye's camera sits half of it to the side.</summary>
     public float EyeSeparation = 0.064f;
 
+    /// <summary>
+    /// How far each eye's lens centre sits from the centre of its half of the screen, towards the nose,
+    /// as a fraction of the half's half-width: a viewer's lenses are closer together than the halves'
+    /// centres, so each eye's straight-ahead point is drawn under its lens.
+    /// </summary>
+    public float LensOffset = 0.06f;
+
     internal StereoState(GameClock clock, DebugLog log)
     {
         _clock = clock;
@@ -81,6 +88,12 @@ public sealed class StereoState
         float x0 = eye == StereoEye.Left ? 0f : 0.5f;
         return new ViewRect(x0 + cameraViewport.X * 0.5f, cameraViewport.Y, cameraViewport.Width * 0.5f, cameraViewport.Height);
     }
+
+    /// <summary>
+    /// Where an eye's straight-ahead point lies across its half, in normalised device units (−1..1):
+    /// the left eye's moves right and the right eye's moves left, by <see cref="LensOffset"/>.
+    /// </summary>
+    public float LensShift(StereoEye eye) => eye == StereoEye.Left ? LensOffset : -LensOffset;
 
     /// <summary>An eye's offset from the camera, in the camera's local space.</summary>
     public Vector3 EyeOffset(StereoEye eye) => new((eye == StereoEye.Left ? -0.5f : 0.5f) * EyeSeparation, 0, 0);

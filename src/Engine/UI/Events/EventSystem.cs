@@ -51,6 +51,13 @@ public sealed class EventSystem : IFrameSystem
     /// <summary>The gaze pointer's ray (through the view's centre), or null when there is no gaze pointer.</summary>
     public Ray? GazeRay { get; set; }
 
+    /// <summary>
+    /// While stereo is on, the gaze pointer is the main camera's ray through its viewport centre (the
+    /// centre of each eye), set at the start of every event pass; when stereo goes off it is cleared.
+    /// </summary>
+    public bool GazeFollowsStereo = true;
+    private bool _gazeFromStereo;
+
     public FramePhase Phase => FramePhase.Events;
 
     private EventSystem(World world)
@@ -231,6 +238,7 @@ public sealed class EventSystem : IFrameSystem
         SortCanvases();
         for (int i = 0; i < _canvases.Count; i++) _canvases[i].UpdateLayout();
         var input = world.Input;
+        FollowStereo(world);
         ProcessMouse(input);
         ProcessFingers(input);
         ProcessGaze();
@@ -282,6 +290,21 @@ public sealed class EventSystem : IFrameSystem
             if (e.LastSeenFrame == frame) continue;
             if (e.IsPressed) ProcessPointer(e, e.Position, held: false, hit: null, hovers: false);
             e.PointerCurrentRaycast = null;
+        }
+    }
+
+    private void FollowStereo(World world)
+    {
+        if (!GazeFollowsStereo) return;
+        if (RenderRegistry.Of(world).Stereo.IsStereoActive && Canvas.FindMainCamera(world) is { } cam)
+        {
+            GazeRay = cam.ViewportPointToRay(new Vector2(0.5f, 0.5f));
+            _gazeFromStereo = true;
+        }
+        else if (_gazeFromStereo)
+        {
+            GazeRay = null;
+            _gazeFromStereo = false;
         }
     }
 
