@@ -17,6 +17,10 @@ public static class SceneNames
     public const string VrHub = "VR";
     public const string VrCardboardSelection = "VRCardboardSelection";
     public const string VrDeviceSelection = "VRDeviceSelection";
+    /// <summary>The cardboard viewer's 3D showroom, opened by the cardboard selection's showroom button.</summary>
+    public const string VrCardboardShowroom = "VRCB3DTruck";
+    /// <summary>The device-mode 3D showroom, opened by the device selection's showroom button.</summary>
+    public const string VrDeviceShowroom = "VRDevice3DTruck";
     public const string VrCardboardVirtualDrive = "VRCBVirtualDrive";
     public const string VrCardboardInterior = "VRCBIntirior";
     public const string VrCardboardPanorama = "VRCBPanorma";

@@ -12,6 +12,9 @@ public static class SceneCatalog
         yield return MainMenuScene.Definition(contentRoot);
         yield return SampleScene.Definition();
         yield return TruckViewerScene.Definition();
+        yield return VrHubScene.Definition();
+        yield return VrSelectionScene.Cardboard();
+        yield return VrSelectionScene.Device();
     }
 
     public static void RegisterAll(SceneManager scenes, string contentRoot)

@@ -9,9 +9,16 @@ namespace Showroom;
 /// </summary>
 public static class LoadingOverlayBuilder
 {
-    public static LoadingOverlayNodes Build(SceneNode parent)
+    public const int SortOrder = 100;
+
+    public static LoadingOverlayNodes Build(SceneNode parent) => BuildOn(UiKit.Canvas("LoadingCanvas", sortOrder: SortOrder, parent: parent));
+
+    /// <summary>The stereo form: the same overlay on a canvas carried in front of the camera, so each eye sees it whole.</summary>
+    public static LoadingOverlayNodes BuildInView(Camera camera) =>
+        BuildOn(VrUiKit.ViewCanvas("LoadingCanvas", camera, distance: 0.8f, sortOrder: SortOrder));
+
+    private static LoadingOverlayNodes BuildOn(SceneNode canvas)
     {
-        var canvas = UiKit.Canvas("LoadingCanvas", sortOrder: 100, parent: parent);
         var overlay = UiKit.Fill(canvas, "LoadingUI", Palette.DeepNavy);
         var image = BuildBrand(overlay);
         var caption = UiKit.Label(overlay, "Caption", "LOADING...", 30, Palette.Steel, At(UiKit.Center, 0, -150, 600, 50), bold: true);

@@ -1,0 +1,32 @@
+using System.Numerics;
+using Engine;
+using static Showroom.UiPlace;
+
+namespace Showroom;
+
+/// <summary>
+/// Builds the gaze cursor carried in front of the camera: a white dot, a faint track and the ring
+/// "CirclePointer" that fills over a dwell. It draws above the other canvases and takes no pointer hits.
+/// </summary>
+public static class GazeReticleBuilder
+{
+    public const int SortOrder = 200;
+    private const float Units = 128f;
+
+    public static Image Build(Camera camera, float distance = 3f)
+    {
+        // About two degrees across, whatever the distance the reticle component carries it to.
+        float metres = 2f * distance * MathF.Tan(1.1f * Angles.DegreesToRadians);
+        var canvas = VrUiKit.WorldCanvas("GazeReticle", camera.Node, new Vector3(0, 0, distance), Vector3.Zero,
+            new Vector2(Units, Units), metres / Units, SortOrder);
+        canvas.AddComponent<GazeReticle>(r => r.restDistance = distance);
+        UiKit.Picture(canvas, "Track", VrIcons.GazeRing, At(UiKit.Center, 0, 0, Units, Units), Color.White.WithAlpha(0.28f));
+        UiKit.Picture(canvas, "Dot", VrIcons.GazeDot, At(UiKit.Center, 0, 0, 26, 26), Color.White);
+        var ring = UiKit.Picture(canvas, Gaze.RingName, VrIcons.GazeRing, At(UiKit.Center, 0, 0, Units, Units), Palette.Red);
+        ring.Type = ImageType.Filled;
+        ring.FillMethod = FillMethod.Radial360;
+        ring.FillOrigin = 2; // from the top
+        ring.FillAmount = 0f;
+        return ring;
+    }
+}
