@@ -15,6 +15,7 @@ public static class SceneCatalog
         yield return VrHubScene.Definition();
         yield return VrSelectionScene.Cardboard();
         yield return VrSelectionScene.Device();
+        yield return CardboardShowroomScene.Definition(contentRoot);
     }
 
     public static void RegisterAll(SceneManager scenes, string contentRoot)

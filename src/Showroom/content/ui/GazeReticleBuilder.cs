@@ -15,13 +15,15 @@ public static class GazeReticleBuilder
 
     public static Image Build(Camera camera, float distance = 3f)
     {
-        // About two degrees across, whatever the distance the reticle component carries it to.
-        float metres = 2f * distance * MathF.Tan(1.1f * Angles.DegreesToRadians);
+        // About three and a half degrees across, whatever the distance the reticle component carries it to.
+        float metres = 2f * distance * MathF.Tan(1.8f * Angles.DegreesToRadians);
         var canvas = VrUiKit.WorldCanvas("GazeReticle", camera.Node, new Vector3(0, 0, distance), Vector3.Zero,
             new Vector2(Units, Units), metres / Units, SortOrder);
         canvas.AddComponent<GazeReticle>(r => r.restDistance = distance);
-        UiKit.Picture(canvas, "Track", VrIcons.GazeRing, At(UiKit.Center, 0, 0, Units, Units), Color.White.WithAlpha(0.28f));
-        UiKit.Picture(canvas, "Dot", VrIcons.GazeDot, At(UiKit.Center, 0, 0, 26, 26), Color.White);
+        // A dark track and a shadowed dot read on the bright truck and the dark hall alike.
+        UiKit.Picture(canvas, "Track", VrIcons.GazeRing, At(UiKit.Center, 0, 0, Units, Units), Palette.DeepNavy.WithAlpha(0.6f));
+        UiKit.Picture(canvas, "DotShadow", VrIcons.GazeDot, At(UiKit.Center, 0, 0, 44, 44), Palette.DeepNavy.WithAlpha(0.6f));
+        UiKit.Picture(canvas, "Dot", VrIcons.GazeDot, At(UiKit.Center, 0, 0, 28, 28), Color.White);
         var ring = UiKit.Picture(canvas, Gaze.RingName, VrIcons.GazeRing, At(UiKit.Center, 0, 0, Units, Units), Palette.Red);
         ring.Type = ImageType.Filled;
         ring.FillMethod = FillMethod.Radial360;
