@@ -93,6 +93,9 @@ public abstract class Component : EngineObject
             if (s.Name == name) s.Stop();
     }
 
+    /// <summary>How many of this component's timed sequences are running.</summary>
+    public int SequenceCount => OwnSequences?.Count ?? 0;
+
     public void StopAllSequences()
     {
         if (OwnSequences is null) return;

@@ -64,6 +64,8 @@ public static class MainMenuScene
         var root = new SceneNode("ManuScreen");
         var menu = root.AddComponent<ManuScreen>();
         root.AddComponent<ChangeSceneAsync>();
+        // A visitor coming home from the cardboard viewer sees the menu as one plain view again.
+        root.AddComponent<VRDeviceMode>();
         menu.clickAS = root.AddComponent<AudioSource>(a => a.Clip = SoundBank.Click);
         menu.DoorEnterSound = new SceneNode("DoorSound", root).AddComponent<AudioSource>(a => a.Clip = SoundBank.Door);
         root.AddComponent<Setantialism>(s => s.antiAliasing = 4);
