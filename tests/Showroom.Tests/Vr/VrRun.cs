@@ -27,9 +27,11 @@ internal sealed class VrRun : IDisposable
     public VrRun(bool standIns = true, float step = 1f / 60f)
     {
         Host = new HeadlessHost(step: step);
-        foreach (var scene in SceneCatalog.All(ContentPaths.Root)) Host.Register(scene);
+        var real = SceneCatalog.All(ContentPaths.Root).ToList();
+        foreach (var scene in real) Host.Register(scene);
+        // A stand-in only where the showroom has no scene of that name yet.
         if (standIns)
-            foreach (var name in StandIns) Host.Register(StandInScene.Definition(name));
+            foreach (var name in StandIns.Where(n => real.All(d => d.Name != n))) Host.Register(StandInScene.Definition(name));
         Look(0f, 0f);
     }
 
