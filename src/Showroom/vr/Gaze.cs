@@ -48,8 +48,9 @@ public static class Gaze
             return;
         }
         var r = rect.Rect;
-        // UI nodes keep their canvas's frame, so the rectangle in canvas units is the collider's local box.
-        box.Center = new Vector3(r.Center.X, r.Center.Y, 0f);
+        // The node stands at its pivot on the canvas plane: its rectangle's centre, taken through the world, is the box's centre.
+        var centre = Vector3.Transform(new Vector3(r.Center, 0f), rect.Canvas.PlaneToWorld);
+        box.Center = Matrix4x4.Invert(box.Node.LocalToWorld, out var toLocal) ? Vector3.Transform(centre, toLocal) : Vector3.Zero;
         box.Size = new Vector3(r.Width, r.Height, 1f);
         box.Enabled = box.Node.GetComponent<Graphic>()?.RaycastTarget ?? true;
     }
