@@ -183,8 +183,13 @@ internal sealed class UiRenderer : IDisposable
         if (MathF.Abs(sweep) < 0.01f) return;
         int steps = Math.Max(3, (int)(MathF.Abs(sweep) / 6f));
         var c = new Vector2(dest.X + dest.Width / 2, dest.Y + dest.Height / 2);
-        Rlgl.SetTexture(tex.Id);
+        // A world-space canvas draws into a picture whose rows run the other way, which turns the fan's
+        // winding over: draw it two-sided.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        // The texture after the mode: a change of mode starts a draw with the default (white) texture.
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(tex.Id);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         Vector2 Point(float deg, out Vector2 uv)
         {
@@ -210,6 +215,8 @@ internal sealed class UiRenderer : IDisposable
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
     }
 
     private void DrawRaw(RawImage raw, Rectangle dest, RColor color, long frame)

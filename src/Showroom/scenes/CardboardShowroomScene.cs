@@ -85,7 +85,7 @@ public static class CardboardShowroomScene
     {
         var console = VrUiKit.WorldCanvas("Console", null, new Vector3(0, 0.95f, 2.1f), new Vector3(24, 0, 0), new Vector2(1800, 560), 0.001f);
         UiKit.Panel(console, "Backdrop", At(UiKit.Center, 0, 0, 1800, 560), Palette.Glass);
-        UiKit.Label(console, "Hint", "LOOK AT A BUTTON TO SELECT IT", 26, Palette.Steel, At(UiKit.Top, 0, -40, 1200, 40), bold: true);
+        UiKit.Label(console, "Hint", "LOOK AT A BUTTON TO SELECT IT", 34, Palette.Steel, At(UiKit.Top, 0, -40, 1200, 40), bold: true);
 
         cb.btnFeature = UiKit.PillButton(console, "btnFeature", "FEATURES", At(UiKit.Left, 250, 70, 380, 96), Palette.Red, VrIcons.Features, 30).Gazed();
         cb.btnBenefits = UiKit.PillButton(console, "btnBenefits", "BENEFITS", At(UiKit.Left, 250, -60, 380, 96), Palette.Red, VrIcons.Benefits, 30).Gazed();

@@ -52,5 +52,12 @@ public sealed class XTestPointer : IDisposable
         XFlush(_display);
     }
 
+    /// <summary>The right button (X button 3): held, it turns the emulated gyroscope.</summary>
+    public void RightButton(bool down)
+    {
+        XTestFakeButtonEvent(_display, 3, down ? 1 : 0, 0);
+        XFlush(_display);
+    }
+
     public void Dispose() => XCloseDisplay(_display);
 }

@@ -74,8 +74,8 @@ public static class VrIcons
             case "arrow-right": c.Fill(Sdf.Polygon(P(98, 64), P(40, 24), P(40, 104)), W); break;
             case "arrow-up": c.Fill(Sdf.Polygon(P(64, 30), P(104, 88), P(24, 88)), W); break;
             case "arrow-down": c.Fill(Sdf.Polygon(P(64, 98), P(104, 40), P(24, 40)), W); break;
-            case "gaze-ring": c.Fill(Sdf.Ring(mid, 54, 14), W); break;
-            case "gaze-dot": c.Fill(Sdf.Circle(mid, 22), W); break;
+            case "gaze-ring": c.Fill(Sdf.Ring(mid, 52, 20), W); break;
+            case "gaze-dot": c.Fill(Sdf.Circle(mid, 60), W); break;
             default: throw new ArgumentException($"There is no VR icon named \"{name}\".", nameof(name));
         }
         return c;

@@ -20,11 +20,11 @@ public static class GazeReticleBuilder
         var canvas = VrUiKit.WorldCanvas("GazeReticle", camera.Node, new Vector3(0, 0, distance), Vector3.Zero,
             new Vector2(Units, Units), metres / Units, SortOrder);
         canvas.AddComponent<GazeReticle>(r => r.restDistance = distance);
-        // A dark track and a shadowed dot read on the bright truck and the dark hall alike.
-        UiKit.Picture(canvas, "Track", VrIcons.GazeRing, At(UiKit.Center, 0, 0, Units, Units), Palette.DeepNavy.WithAlpha(0.6f));
-        UiKit.Picture(canvas, "DotShadow", VrIcons.GazeDot, At(UiKit.Center, 0, 0, 44, 44), Palette.DeepNavy.WithAlpha(0.6f));
-        UiKit.Picture(canvas, "Dot", VrIcons.GazeDot, At(UiKit.Center, 0, 0, 28, 28), Color.White);
-        var ring = UiKit.Picture(canvas, Gaze.RingName, VrIcons.GazeRing, At(UiKit.Center, 0, 0, Units, Units), Palette.Red);
+        // A dark track under a white fill, and a shadowed dot: readable on the bright truck, the red buttons and the dark hall.
+        UiKit.Picture(canvas, "Track", VrIcons.GazeRing, At(UiKit.Center, 0, 0, Units, Units), Palette.DeepNavy.WithAlpha(0.7f));
+        UiKit.Picture(canvas, "DotShadow", VrIcons.GazeDot, At(UiKit.Center, 0, 0, 30, 30), Palette.DeepNavy.WithAlpha(0.7f));
+        UiKit.Picture(canvas, "Dot", VrIcons.GazeDot, At(UiKit.Center, 0, 0, 18, 18), Color.White);
+        var ring = UiKit.Picture(canvas, Gaze.RingName, VrIcons.GazeRing, At(UiKit.Center, 0, 0, Units, Units), Color.White);
         ring.Type = ImageType.Filled;
         ring.FillMethod = FillMethod.Radial360;
         ring.FillOrigin = 2; // from the top

@@ -1,0 +1,113 @@
+using System.Numerics;
+using Showroom;
+
+namespace Engine.Desktop.Tests.Window;
+
+/// <summary>
+/// The VR hub and the cardboard showroom in the real window: the hub's picture, then the showroom in
+/// side-by-side stereo, the head turned onto the features button by a right-drag of the X server's
+/// pointer and the gaze cursor's ring filling over it. Both eyes must show the same scene from slightly
+/// different points. The pictures are written beside the tests (shots/).
+/// </summary>
+[Collection(DesktopWindowCollection.Name)]
+public class VrWindowTests(DesktopWindow window)
+{
+    private const int MaxFrames = 600;
+    // As the desktop input turns the emulated gyroscope per pixel of a right-drag.
+    private const float DegreesPerPixel = RaylibInputSource.GyroDegreesPerPixel;
+
+    [Fact]
+    public void TheHubAndTheCardboardShowroomInStereoWithTheRingFillingOverAGazedButton()
+    {
+        window.Load(SceneNames.VrHub);
+        window.Step(3);
+        var hub = Shot("vr-hub");
+        Assert.True(PictureStats.Of(hub).DistinctColours > 500, "the hub looks empty");
+
+        window.Load(SceneNames.VrCardboardShowroom);
+        var stereo = RenderRegistry.Of(window.World).Stereo;
+        Assert.True(window.StepUntil(() => stereo.IsStereoActive, 10), "stereo did not come on");
+        window.Step(2);
+        var ahead = Shot("vr-cardboard-ahead");
+        AssertEyesMatch(ahead);
+
+        window.World.MakeCurrent();
+        var cb = window.World.FindComponent<CB3DController>()!;
+        var ring = Gaze.FindRing()!;
+        TurnHeadTo(cb.btnFeature!.Node);
+        Assert.True(window.StepUntil(() => ring.FillAmount >= 0.3f, MaxFrames), "the ring did not fill over the features button");
+        var gazing = Shot("vr-cardboard-gaze");
+        Assert.InRange(ring.FillAmount, 0.3f, 1f);
+        Assert.Equal(cb.btnFeature.Node, cb.btnFeature.GetComponent<InteractiveItem>()!.objectHit);
+        AssertEyesMatch(gazing);
+
+        // The dwell completes: the features menu opens to the left.
+        Assert.True(window.StepUntil(() => cb.IsFeatureAnimOpen, MaxFrames), "the gaze did not click the features button");
+    }
+
+    /// <summary>Right-drags from the window's centre by the angles from the head to the node.</summary>
+    private void TurnHeadTo(SceneNode node)
+    {
+        window.World.MakeCurrent();
+        var rect = RectTransform.Of(node);
+        var centre = Vector3.Transform(new Vector3(rect.Rect.Center, 0f), rect.Canvas!.PlaneToWorld);
+        var d = Vector3.Normalize(centre - Camera.Main!.Node.Position);
+        float pitch = -MathF.Asin(d.Y) * Angles.RadiansToDegrees, yaw = MathF.Atan2(d.X, d.Z) * Angles.RadiansToDegrees;
+        int cx = DesktopWindow.Width / 2, cy = DesktopWindow.Height / 2;
+        // Window y grows downwards; dragging down looks down.
+        int tx = cx + (int)MathF.Round(yaw / DegreesPerPixel), ty = cy + (int)MathF.Round(pitch / DegreesPerPixel);
+        using var pointer = new XTestPointer();
+        pointer.MoveTo(cx, cy);
+        window.Step(2);
+        pointer.RightButton(true);
+        window.Step(2);
+        const int steps = 10;
+        for (int i = 1; i <= steps; i++)
+        {
+            pointer.MoveTo(cx + (tx - cx) * i / steps, cy + (ty - cy) * i / steps);
+            window.Step(1);
+        }
+        window.Step(2);
+        pointer.RightButton(false);
+        window.Step(1);
+    }
+
+    /// <summary>
+    /// The two halves show the same scene from two points a few centimetres apart: not the same picture,
+    /// but one that lines up with the other once shifted a few pixels sideways.
+    /// </summary>
+    private static void AssertEyesMatch(RgbImage image)
+    {
+        int half = image.Width / 2;
+        double best = double.MaxValue;
+        for (int shift = -24; shift <= 24; shift += 2) best = Math.Min(best, MeanDifference(image, half, shift));
+        double unshifted = MeanDifference(image, half, 0);
+        Assert.True(best < 12.0, $"the eyes show different scenes (mean difference {best:0.0} at the best shift)");
+        Assert.True(unshifted > 0.2, "the eyes show the very same picture");
+        Assert.True(PictureStats.Of(image, 0, 0, half, image.Height).DistinctColours > 300, "the left eye looks empty");
+    }
+
+    private static double MeanDifference(RgbImage image, int half, int shift)
+    {
+        long sum = 0, n = 0;
+        var b = image.Bytes;
+        int margin = 40;
+        for (int y = margin; y < image.Height - margin; y += 2)
+        for (int x = margin; x < half - margin; x += 2)
+        {
+            int l = (y * image.Width + x) * 3, r = (y * image.Width + x + half + shift) * 3;
+            sum += Math.Abs(b[l] - b[r]) + Math.Abs(b[l + 1] - b[r + 1]) + Math.Abs(b[l + 2] - b[r + 2]);
+            n += 3;
+        }
+        return (double)sum / n;
+    }
+
+    private RgbImage Shot(string name)
+    {
+        var image = window.Capture();
+        var folder = Path.Combine(AppContext.BaseDirectory, "shots");
+        Directory.CreateDirectory(folder);
+        File.WriteAllBytes(Path.Combine(folder, name + ".png"), ImageCodec.EncodePng(image));
+        return image;
+    }
+}
