@@ -48,6 +48,8 @@ internal sealed class UiRenderer : IDisposable
         {
             if (!canvas.IsActiveAndEnabled || !canvas.IsWorldSpace) continue;
             var items = canvas.UpdateLayout();
+            // A canvas with nothing on show (a hidden overlay or dialog) costs no picture and no quad in each eye.
+            if (items.Count == 0) continue;
             var root = RectTransform.Of(canvas.Node).Rect;
             float k = WorldCanvasPixelsPerUnit;
             int w = Math.Clamp((int)MathF.Ceiling(root.Width * k), 1, MaxWorldCanvasPixels);
