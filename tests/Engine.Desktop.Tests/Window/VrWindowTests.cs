@@ -43,6 +43,14 @@ public class VrWindowTests(DesktopWindow window)
 
         // The dwell completes: the features menu opens to the left.
         Assert.True(window.StepUntil(() => cb.IsFeatureAnimOpen, MaxFrames), "the gaze did not click the features button");
+
+        // The loading overlay is carried before the eyes: each eye sees it whole.
+        var overlay = cb.GetComponent<ChangeSceneAsync>()!.loadingUI!;
+        overlay.SetActive(true);
+        cb.imgLoding!.SetActive(true);
+        var loading = Shot("vr-cardboard-loading");
+        overlay.SetActive(false);
+        AssertEyesMatch(loading);
     }
 
     /// <summary>Right-drags from the window's centre by the angles from the head to the node.</summary>
