@@ -419,6 +419,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
+        // The pictures are premultiplied by their alpha (see UiRenderer.PrepareWorldSpace).
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         Span<Vector3> corners = stackalloc Vector3[4];
         foreach (var p in pictures)
         {
@@ -441,6 +443,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Rlgl.SetTexture(0);
         }
         Rlgl.DrawRenderBatchActive();
+        Raylib.EndBlendMode();
         Rlgl.EnableDepthMask();
     }
 

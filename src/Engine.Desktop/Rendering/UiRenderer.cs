@@ -15,6 +15,7 @@ internal sealed class UiRenderer : IDisposable
     /// <summary>Pixels per canvas unit of a world-space canvas's picture.</summary>
     private const float WorldCanvasPixelsPerUnit = 1f;
     private const int MaxWorldCanvasPixels = 2048;
+    private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
     private readonly GpuTextureCache _textures;
     private readonly FontCache _fonts;
     private readonly Dictionary<Canvas, RenderTexture2D> _worldTargets = new(ReferenceEqualityComparer.Instance);
@@ -64,7 +65,12 @@ internal sealed class UiRenderer : IDisposable
             }
             Raylib.BeginTextureMode(rt);
             Raylib.ClearBackground(new RColor(0, 0, 0, 0));
+            // The picture is kept premultiplied: colour blends as usual, coverage adds up, so a glow over
+            // an opaque panel does not make the panel see-through. The scene composites it to match.
+            Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+            Raylib.BeginBlendMode(BlendMode.CustomSeparate);
             DrawItems(items, new Target(root.X, root.YMax, k, w, h), frame);
+            Raylib.EndBlendMode();
             Raylib.EndTextureMode();
             _worldPictures.Add(new WorldCanvasPicture(rt.Texture, canvas.PlaneToWorld, root));
         }

@@ -119,7 +119,7 @@ public static class CardboardShowroomScene
     /// <summary>The features menu ("Hotspot"), standing to the left: one film button per feature.</summary>
     private static void BuildFeatures(CB3DController cb)
     {
-        var canvas = VrUiKit.WorldCanvas("FeaturesCanvas", null, new Vector3(-2.3f, 1.55f, 2.6f), new Vector3(0, -42, 0), new Vector2(700, 960), 0.0016f);
+        var canvas = VrUiKit.WorldCanvas("FeaturesCanvas", null, new Vector3(-1.75f, 1.6f, 3.0f), new Vector3(0, -30, 0), new Vector2(700, 960), 0.0016f);
         var menu = UiKit.Panel(canvas, "Hotspot", At(UiKit.Center, 0, 0, 700, 960), Palette.Glass).Node;
         MenuTitle(menu, "FEATURES", VrIcons.Features);
         for (int i = 0; i < FeatureCaptions.Length; i++)
@@ -130,7 +130,7 @@ public static class CardboardShowroomScene
     /// <summary>The benefits menu, standing to the right; it slides and fades in and out on its triggers.</summary>
     private static void BuildBenefits(CB3DController cb)
     {
-        var canvas = VrUiKit.WorldCanvas("BenefitsCanvas", null, new Vector3(2.3f, 1.55f, 2.6f), new Vector3(0, 42, 0), new Vector2(700, 960), 0.0016f);
+        var canvas = VrUiKit.WorldCanvas("BenefitsCanvas", null, new Vector3(1.75f, 1.6f, 3.0f), new Vector3(0, 30, 0), new Vector2(700, 960), 0.0016f);
         var popup = UiKit.Panel(canvas, "BenefitsPopup", At(UiKit.Center, 0, 0, 700, 720), Palette.Glass).Node;
         popup.AddComponent<CanvasGroup>();
         MenuTitle(popup, "BENEFITS", VrIcons.Benefits);

@@ -43,6 +43,8 @@ public class VrWindowTests(DesktopWindow window)
 
         // The dwell completes: the features menu opens to the left.
         Assert.True(window.StepUntil(() => cb.IsFeatureAnimOpen, MaxFrames), "the gaze did not click the features button");
+        window.Step(2);
+        AssertEyesMatch(Shot("vr-cardboard-features"));
 
         // The loading overlay is carried before the eyes: each eye sees it whole.
         var overlay = cb.GetComponent<ChangeSceneAsync>()!.loadingUI!;
@@ -82,32 +84,49 @@ public class VrWindowTests(DesktopWindow window)
 
     /// <summary>
     /// The two halves show the same scene from two points a few centimetres apart: not the same picture,
-    /// but one that lines up with the other once shifted a few pixels sideways.
+    /// but one whose every part lines up with the other's once shifted a few pixels sideways (near
+    /// things by more than far ones, so each block of the picture finds its own shift).
     /// </summary>
     private static void AssertEyesMatch(RgbImage image)
     {
         int half = image.Width / 2;
-        double best = double.MaxValue;
-        for (int shift = -24; shift <= 24; shift += 2) best = Math.Min(best, MeanDifference(image, half, shift));
-        double unshifted = MeanDifference(image, half, 0);
-        Assert.True(best < 12.0, $"the eyes show different scenes (mean difference {best:0.0} at the best shift)");
+        const int margin = 40, blocksX = 6, blocksY = 6;
+        int bw = (half - 2 * margin) / blocksX, bh = (image.Height - 2 * margin) / blocksY;
+        var blocks = new List<double>();
+        for (int by = 0; by < blocksY; by++)
+        for (int bx = 0; bx < blocksX; bx++)
+        {
+            int x0 = margin + bx * bw, y0 = margin + by * bh;
+            double best = double.MaxValue;
+            // Each eye draws straight ahead under its lens, nearer the nose: the right eye's picture sits left of the left eye's.
+            for (int shift = -64; shift <= 24; shift += 2) best = Math.Min(best, MeanDifference(image, half, shift, x0, y0, bw, bh));
+            blocks.Add(best);
+        }
+        blocks.Sort();
+        double mean = blocks.Average();
+        // A few blocks at the frame's edges see what the other eye cannot (the side of a near panel).
+        double worst = blocks[^4];
+        double unshifted = MeanDifference(image, half, 0, margin, margin, half - 2 * margin, image.Height - 2 * margin);
+        Assert.True(mean < 6.0 && worst < 16.0, $"the eyes show different scenes (aligned difference: mean {mean:0.0}, fourth-worst block {worst:0.0})");
         Assert.True(unshifted > 0.2, "the eyes show the very same picture");
         Assert.True(PictureStats.Of(image, 0, 0, half, image.Height).DistinctColours > 300, "the left eye looks empty");
     }
 
-    private static double MeanDifference(RgbImage image, int half, int shift)
+    /// <summary>Mean difference per channel between a block of the left eye and the right eye's block shifted by <paramref name="shift"/>.</summary>
+    private static double MeanDifference(RgbImage image, int half, int shift, int x0, int y0, int width, int height)
     {
         long sum = 0, n = 0;
         var b = image.Bytes;
-        int margin = 40;
-        for (int y = margin; y < image.Height - margin; y += 2)
-        for (int x = margin; x < half - margin; x += 2)
+        for (int y = y0; y < y0 + height; y += 2)
+        for (int x = x0; x < x0 + width; x += 2)
         {
-            int l = (y * image.Width + x) * 3, r = (y * image.Width + x + half + shift) * 3;
+            int xr = x + half + shift;
+            if (xr < half || xr >= image.Width) continue;
+            int l = (y * image.Width + x) * 3, r = (y * image.Width + xr) * 3;
             sum += Math.Abs(b[l] - b[r]) + Math.Abs(b[l + 1] - b[r + 1]) + Math.Abs(b[l + 2] - b[r + 2]);
             n += 3;
         }
-        return (double)sum / n;
+        return n == 0 ? double.MaxValue : (double)sum / n;
     }
 
     private RgbImage Shot(string name)
