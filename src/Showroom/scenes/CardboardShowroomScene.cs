@@ -15,6 +15,8 @@ public static class CardboardShowroomScene
 {
     public const string Name = SceneNames.VrCardboardShowroom;
     public const float EyeHeight = 1.6f;
+    /// <summary>Where the viewer stands: before the truck's stand, facing it along +z.</summary>
+    public static readonly Vector3 ViewerPlace = new(0, ShowroomHall.StandHeight, -10.5f);
 
     /// <summary>The films by clip index: 0 is not played here, 1–7 the features, 8–11 the benefits.</summary>
     public static readonly string[] Films =
@@ -36,13 +38,13 @@ public static class CardboardShowroomScene
     private static void Build(SceneBuildContext ctx)
     {
         var cb = BuildController();
-        var camera = BuildViewer();
+        var (viewer, camera) = BuildViewer();
         var truck = BuildHall();
-        BuildConsole(cb, truck);
-        BuildFeatures(cb);
-        BuildBenefits(cb);
-        BuildDialogs(cb);
-        BuildFilms(cb, Enumerable.Range(0, Films.Length).Select(i => ctx.Assets.TryGet<VideoClip>(FilmAsset(i))).ToList());
+        BuildConsole(viewer, cb, truck);
+        BuildFeatures(viewer, cb);
+        BuildBenefits(viewer, cb);
+        BuildDialogs(viewer, cb);
+        BuildFilms(viewer, cb, Enumerable.Range(0, Films.Length).Select(i => ctx.Assets.TryGet<VideoClip>(FilmAsset(i))).ToList());
         BuildLoading(cb, camera);
     }
 
@@ -55,17 +57,21 @@ public static class CardboardShowroomScene
         return root.AddComponent<CB3DController>(c => c.clickAS = click);
     }
 
-    /// <summary>The viewer's head: the main camera at eye height, turned by the gyroscope, with the gaze cursor.</summary>
-    private static Camera BuildViewer()
+    /// <summary>
+    /// The viewer's place, which carries the menus standing around it, and the head: the main camera at
+    /// eye height, turned by the gyroscope, with the gaze cursor.
+    /// </summary>
+    private static (SceneNode Viewer, Camera Camera) BuildViewer()
     {
-        var head = new SceneNode("Main Camera") { Tag = Camera.MainTag, LocalPosition = new Vector3(0, EyeHeight, 0) };
+        var viewer = new SceneNode("Viewer") { LocalPosition = ViewerPlace };
+        var head = new SceneNode("Main Camera", viewer) { Tag = Camera.MainTag, LocalPosition = new Vector3(0, EyeHeight, 0) };
         var camera = head.AddComponent<Camera>(c => { c.FieldOfView = 70f; c.NearClip = 0.1f; c.Clear = CameraClear.Sky; });
         head.AddComponent<GyroController>();
         GazeReticleBuilder.Build(camera);
-        return camera;
+        return (viewer, camera);
     }
 
-    /// <summary>The hall with the truck standing ahead, turned to show its front three-quarter.</summary>
+    /// <summary>The hall with the truck on its stand ahead, turned to show its front three-quarter.</summary>
     private static TruckNodes BuildHall()
     {
         var hall = ShowroomHall.Build();
@@ -73,17 +79,16 @@ public static class CardboardShowroomScene
         RenderSettings.AmbientColor = new Color(0.34f, 0.37f, 0.43f);
         RenderSettings.ReflectionIntensity = 0.8f;
         RenderSettings.RecomputeAmbient();
-        hall.TruckStand.LocalPosition = new Vector3(1.6f, 0, 12f);
         hall.TruckStand.LocalEulerAngles = new Vector3(0, 215f, 0);
-        foreach (var (pos, color) in new[] { (new Vector3(-5, 5, 6), new Color(0.6f, 0.7f, 1f)), (new Vector3(5, 4, 11), new Color(1f, 0.75f, 0.65f)) })
+        foreach (var (pos, color) in new[] { (new Vector3(-5, 5, -3), new Color(0.6f, 0.7f, 1f)), (new Vector3(5, 4, 2), new Color(1f, 0.75f, 0.65f)) })
             new SceneNode("Spot") { LocalPosition = pos }.AddComponent<Light>(l => { l.Type = LightType.Point; l.Color = color; l.Intensity = 1f; l.Range = 16f; });
         return KorvanTruck.Build(hall.TruckStand);
     }
 
     /// <summary>The console below the view: the two menus, the rotate pad, the sub-scenes and the ways out.</summary>
-    private static void BuildConsole(CB3DController cb, TruckNodes truck)
+    private static void BuildConsole(SceneNode viewer, CB3DController cb, TruckNodes truck)
     {
-        var console = VrUiKit.WorldCanvas("Console", null, new Vector3(0, 0.95f, 2.1f), new Vector3(24, 0, 0), new Vector2(1800, 560), 0.001f);
+        var console = VrUiKit.WorldCanvas("Console", viewer, new Vector3(0, 0.95f, 2.1f), new Vector3(24, 0, 0), new Vector2(1800, 560), 0.001f);
         UiKit.Panel(console, "Backdrop", At(UiKit.Center, 0, 0, 1800, 560), Palette.Glass);
         UiKit.Label(console, "Hint", "LOOK AT A BUTTON TO SELECT IT", 34, Palette.Steel, At(UiKit.Top, 0, -40, 1200, 40), bold: true);
 
@@ -117,9 +122,9 @@ public static class CardboardShowroomScene
     }
 
     /// <summary>The features menu ("Hotspot"), standing to the left: one film button per feature.</summary>
-    private static void BuildFeatures(CB3DController cb)
+    private static void BuildFeatures(SceneNode viewer, CB3DController cb)
     {
-        var canvas = VrUiKit.WorldCanvas("FeaturesCanvas", null, new Vector3(-1.75f, 1.6f, 3.0f), new Vector3(0, -30, 0), new Vector2(700, 960), 0.0016f);
+        var canvas = VrUiKit.WorldCanvas("FeaturesCanvas", viewer, new Vector3(-1.75f, 1.6f, 3.0f), new Vector3(0, -30, 0), new Vector2(700, 960), 0.0016f);
         var menu = UiKit.Panel(canvas, "Hotspot", At(UiKit.Center, 0, 0, 700, 960), Palette.Glass).Node;
         MenuTitle(menu, "FEATURES", VrIcons.Features);
         for (int i = 0; i < FeatureCaptions.Length; i++)
@@ -128,9 +133,9 @@ public static class CardboardShowroomScene
     }
 
     /// <summary>The benefits menu, standing to the right; it slides and fades in and out on its triggers.</summary>
-    private static void BuildBenefits(CB3DController cb)
+    private static void BuildBenefits(SceneNode viewer, CB3DController cb)
     {
-        var canvas = VrUiKit.WorldCanvas("BenefitsCanvas", null, new Vector3(1.75f, 1.6f, 3.0f), new Vector3(0, 30, 0), new Vector2(700, 960), 0.0016f);
+        var canvas = VrUiKit.WorldCanvas("BenefitsCanvas", viewer, new Vector3(1.75f, 1.6f, 3.0f), new Vector3(0, 30, 0), new Vector2(700, 960), 0.0016f);
         var popup = UiKit.Panel(canvas, "BenefitsPopup", At(UiKit.Center, 0, 0, 700, 720), Palette.Glass).Node;
         popup.AddComponent<CanvasGroup>();
         MenuTitle(popup, "BENEFITS", VrIcons.Benefits);
@@ -168,9 +173,9 @@ public static class CardboardShowroomScene
         UiKit.PillButton(menu, name, caption, At(UiKit.Top, 0, -150 - row * 112, 600, 92), Palette.Ghost, Icons.Play, 28).Gazed();
 
     /// <summary>The three confirmation dialogs, and the spare one this scene never shows.</summary>
-    private static void BuildDialogs(CB3DController cb)
+    private static void BuildDialogs(SceneNode viewer, CB3DController cb)
     {
-        var canvas = VrUiKit.WorldCanvas("DialogCanvas", null, new Vector3(0, EyeHeight, 2.2f), Vector3.Zero, new Vector2(1000, 600), 0.0011f, sortOrder: 10);
+        var canvas = VrUiKit.WorldCanvas("DialogCanvas", viewer, new Vector3(0, EyeHeight, 2.2f), Vector3.Zero, new Vector2(1000, 600), 0.0011f, sortOrder: 10);
         cb.confirmDailog = Dialog(canvas, "confirmDailog", "LEAVE VIRTUAL REALITY?", "Take off the viewer first.", Icons.Vr).Root;
         (cb.confirmDailogHome, cb.okHomeBtn, cb.closeBtnHome) = Confirm(canvas, "confirmDailogHome", "GO TO THE MAIN MENU?", Icons.Home);
         (cb.confirmDailogARMode, cb.okBtnAR, cb.closeBtnAR) = Confirm(canvas, "confirmDailogARMode", "SWITCH TO AUGMENTED REALITY?", Icons.Ar);
@@ -189,9 +194,9 @@ public static class CardboardShowroomScene
     }
 
     /// <summary>The film screen ahead, over the truck, with its control bar selected by gaze.</summary>
-    private static void BuildFilms(CB3DController cb, List<VideoClip?> clips)
+    private static void BuildFilms(SceneNode viewer, CB3DController cb, List<VideoClip?> clips)
     {
-        var canvas = VrUiKit.WorldCanvas("FilmScreen", null, new Vector3(0, 2.1f, 3.4f), Vector3.Zero, new Vector2(1600, 900), 0.0016f, sortOrder: 5);
+        var canvas = VrUiKit.WorldCanvas("FilmScreen", viewer, new Vector3(0, 2.1f, 3.4f), Vector3.Zero, new Vector2(1600, 900), 0.0016f, sortOrder: 5);
         var films = VideoPanelBuilder.Build(canvas, "VideoBar");
         foreach (var b in new[] { films.Controls.vpPlay, films.Controls.vpRestart, films.Controls.vpSound, films.Controls.vpClose })
             b?.Gazed();
