@@ -89,7 +89,7 @@ public static class CardboardShowroomScene
     private static void BuildConsole(SceneNode viewer, CB3DController cb, TruckNodes truck)
     {
         var console = VrUiKit.WorldCanvas("Console", viewer, new Vector3(0, 0.95f, 2.1f), new Vector3(24, 0, 0), new Vector2(1800, 560), 0.001f);
-        UiKit.Panel(console, "Backdrop", At(UiKit.Center, 0, 0, 1800, 560), Palette.Glass);
+        UiKit.Panel(console, "Backdrop", At(UiKit.Center, 0, 0, 1800, 560), VrUiKit.Panel);
         UiKit.Label(console, "Hint", "LOOK AT A BUTTON TO SELECT IT", 34, Palette.Steel, At(UiKit.Top, 0, -40, 1200, 40), bold: true);
 
         cb.btnFeature = UiKit.PillButton(console, "btnFeature", "FEATURES", At(UiKit.Left, 250, 70, 380, 96), Palette.Red, VrIcons.Features, 30).Gazed();
@@ -125,7 +125,7 @@ public static class CardboardShowroomScene
     private static void BuildFeatures(SceneNode viewer, CB3DController cb)
     {
         var canvas = VrUiKit.WorldCanvas("FeaturesCanvas", viewer, new Vector3(-1.75f, 1.6f, 3.0f), new Vector3(0, -30, 0), new Vector2(700, 960), 0.0016f);
-        var menu = UiKit.Panel(canvas, "Hotspot", At(UiKit.Center, 0, 0, 700, 960), Palette.Glass).Node;
+        var menu = UiKit.Panel(canvas, "Hotspot", At(UiKit.Center, 0, 0, 700, 960), VrUiKit.Panel).Node;
         MenuTitle(menu, "FEATURES", VrIcons.Features);
         for (int i = 0; i < FeatureCaptions.Length; i++)
             cb.hotspotBtns.Add(MenuItem(menu, "Feature" + (i + 1), FeatureCaptions[i], i));
@@ -136,7 +136,7 @@ public static class CardboardShowroomScene
     private static void BuildBenefits(SceneNode viewer, CB3DController cb)
     {
         var canvas = VrUiKit.WorldCanvas("BenefitsCanvas", viewer, new Vector3(1.75f, 1.6f, 3.0f), new Vector3(0, 30, 0), new Vector2(700, 960), 0.0016f);
-        var popup = UiKit.Panel(canvas, "BenefitsPopup", At(UiKit.Center, 0, 0, 700, 720), Palette.Glass).Node;
+        var popup = UiKit.Panel(canvas, "BenefitsPopup", At(UiKit.Center, 0, 0, 700, 720), VrUiKit.Panel).Node;
         popup.AddComponent<CanvasGroup>();
         MenuTitle(popup, "BENEFITS", VrIcons.Benefits);
         for (int i = 0; i < BenefitCaptions.Length; i++)

@@ -9,6 +9,9 @@ namespace Showroom;
 /// </summary>
 public static class VrUiKit
 {
+    /// <summary>Panels standing in the room are nearly opaque: the truck behind them must not read through the text.</summary>
+    public static readonly Color Panel = Palette.Navy.WithAlpha(0.94f);
+
     /// <summary>
     /// A world-space canvas of <paramref name="size"/> units, <paramref name="metresPerUnit"/> metres each,
     /// centred at <paramref name="position"/> and turned by <paramref name="euler"/> (identity: facing a
