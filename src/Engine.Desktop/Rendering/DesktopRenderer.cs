@@ -37,6 +37,7 @@ public sealed class DesktopRenderer : IFrameSystem, IDisposable
         long frame = world.Time.FrameCount;
         Raylib.BeginDrawing();
         ApplyAntiAliasing(world);
+        _textures.PrepareVideo(world, frame);
         _ui.PrepareWorldSpace(world, frame);
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
 

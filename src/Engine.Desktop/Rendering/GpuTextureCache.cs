@@ -18,6 +18,7 @@ internal sealed unsafe class GpuTextureCache : IDisposable
     }
 
     private readonly Dictionary<Engine.Texture2D, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly VideoTextureConverter _video = new();
     private RTexture _white;
 
     public RTexture White
@@ -34,8 +35,12 @@ internal sealed unsafe class GpuTextureCache : IDisposable
         }
     }
 
+    /// <summary>Turns the video pictures that changed into colour; called before the frame's drawing.</summary>
+    public void PrepareVideo(World world, long frame) => _video.ConvertChanged(world, frame);
+
     public RTexture Get(Texture? texture, long frame)
     {
+        if (texture is VideoTexture video) return _video.TryGet(video, frame, out var picture) ? picture : White;
         if (texture is not Engine.Texture2D tex) return White;
         if (_entries.TryGetValue(tex, out var e))
         {
@@ -75,6 +80,7 @@ internal sealed unsafe class GpuTextureCache : IDisposable
 
     public void Trim(long frame, long idleFrames = 600)
     {
+        _video.Trim(frame, idleFrames);
         List<Engine.Texture2D>? gone = null;
         foreach (var (tex, e) in _entries)
             if (frame - e.LastUsedFrame > idleFrames) (gone ??= new()).Add(tex);
@@ -88,6 +94,7 @@ internal sealed unsafe class GpuTextureCache : IDisposable
 
     public void Dispose()
     {
+        _video.Dispose();
         foreach (var e in _entries.Values) Raylib.UnloadTexture(e.Texture);
         _entries.Clear();
         if (_white.Id != 0) Raylib.UnloadTexture(_white);

@@ -7,8 +7,9 @@ using System.Runtime.InteropServices;
 namespace Engine;
 
 /// <summary>
-/// Decodes one clip from a start position with ffmpeg child processes: a worker thread reads whole RGBA
-/// frames from one process into a bounded queue, and (when asked) a second worker reads 48 kHz stereo
+/// Decodes one clip from a start position with ffmpeg child processes: a worker thread reads whole
+/// YUV 4:2:0 frames (the clips' own format, so ffmpeg converts nothing and the pipe carries 1.5 bytes a
+/// pixel instead of RGBA's 4) from one process into a bounded queue, and (when asked) a second worker reads 48 kHz stereo
 /// float samples from another into a bounded sample buffer. Both workers wait while their queue is full,
 /// so memory stays bounded by the queue. The main thread takes frames with <see cref="TryTakeFrame"/>
 /// and gives them back with <see cref="ReturnFrame"/>; nothing here touches the engine or its log.
@@ -38,7 +39,7 @@ public sealed class FfmpegVideoDecoder : IDisposable
     private readonly Queue<string> _errorLines = new();
     private volatile string? _failure;
     private long _framesDecoded;
-    private int _framesAllocated;
+    private readonly List<VideoFrame> _rented = new(); // every buffer this decoder took from the pool
     private int _disposed;
 
     public VideoClip Clip { get; }
@@ -58,6 +59,10 @@ public sealed class FfmpegVideoDecoder : IDisposable
     public long FramesDecoded => Interlocked.Read(ref _framesDecoded);
     /// <summary>Every frame was decoded and taken: nothing more will come.</summary>
     public bool IsFinished => _ready.IsCompleted;
+    /// <summary>Decoding has ended (the whole clip is in the queue, or it failed); frames may still wait.</summary>
+    public bool IsDecodingComplete => _ready.IsAddingCompleted;
+    /// <summary>Decoded frames waiting to be taken.</summary>
+    public int QueuedFrames => _ready.Count;
 
     static FfmpegVideoDecoder()
     {
@@ -127,8 +132,8 @@ public sealed class FfmpegVideoDecoder : IDisposable
         // A constant frame rate, so that frame n is shown from n / FrameRate.
         args.AddRange(["-map", "0:v:0", "-an", "-sn", "-dn", "-fps_mode", "cfr",
             "-r", FrameRate.ToString("0.#########", System.Globalization.CultureInfo.InvariantCulture)]);
-        // One thread for the colour conversion: measured about twice as fast as ffmpeg's own choice here.
-        args.AddRange(["-threads", "1", "-f", "rawvideo", "-pix_fmt", "rgba", "-"]);
+        // The clips' own planar 4:2:0: the colour conversion is the renderer's (a shader in the window).
+        args.AddRange(["-threads", "1", "-f", "rawvideo", "-pix_fmt", "yuv420p", "-"]);
         return args;
     }
 
@@ -210,8 +215,8 @@ public sealed class FfmpegVideoDecoder : IDisposable
             while (!token.IsCancellationRequested)
             {
                 var frame = NextFreeFrame(token);
-                int read = stream.ReadAtLeast(frame.Pixels, frame.Pixels.Length, throwOnEndOfStream: false);
-                if (read < frame.Pixels.Length)
+                int read = stream.ReadAtLeast(frame.Data, frame.Data.Length, throwOnEndOfStream: false);
+                if (read < frame.Data.Length)
                 {
                     _free.Add(frame);
                     break;
@@ -235,15 +240,16 @@ public sealed class FfmpegVideoDecoder : IDisposable
         }
     }
 
-    // Buffers are made as they are first needed (a decoder that is replaced at once by a seek makes few):
-    // a full queue, one frame being filled and one held by the player until it is due.
+    // Buffers are rented as they are first needed (a decoder that is replaced at once by a seek takes
+    // few): a full queue, one frame being filled and one held by the player until it is due.
     private VideoFrame NextFreeFrame(CancellationToken token)
     {
         if (_free.TryTake(out var frame)) return frame;
-        if (_framesAllocated < QueueCapacity + 2)
+        if (_rented.Count < QueueCapacity + 2)
         {
-            _framesAllocated++;
-            return new VideoFrame(Width, Height);
+            frame = VideoFramePool.Rent(Width, Height);
+            _rented.Add(frame);
+            return frame;
         }
         return _free.Take(token);
     }
@@ -327,12 +333,16 @@ public sealed class FfmpegVideoDecoder : IDisposable
         Finished = Task.Run(() =>
         {
             _launch.Wait();
-            _videoThread.Join(TimeSpan.FromSeconds(5)); // the killed processes' pipes end, so the workers do
+            bool videoEnded = _videoThread.Join(TimeSpan.FromSeconds(5)); // the killed processes' pipes end, so the workers do
             bool audioStarted;
             lock (_processGate) audioStarted = _audioThreadStarted;
             if (audioStarted) _audioThread!.Join(TimeSpan.FromSeconds(5));
             WaitAndRelease(_video);
             WaitAndRelease(_audio);
+            // The player lets go of its frames before it disposes the decoder, and the worker has ended:
+            // no one holds the buffers any more.
+            if (videoEnded || !_videoThread.IsAlive)
+                foreach (var f in _rented) VideoFramePool.Return(f);
             Live.TryRemove(this, out _);
         });
     }

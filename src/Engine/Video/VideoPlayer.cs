@@ -5,7 +5,9 @@ namespace Engine;
 /// threads (<see cref="FfmpegVideoDecoder"/>); once a frame, before the frame ticks, the player advances
 /// its clock by the engine's frame time and shows the latest frame that is due: late frames are dropped,
 /// a frame is never shown before its time. After a start or a seek the clock waits for the first
-/// picture, and a clip still being probed is waited for. Deactivating the player's node stops it, as
+/// picture (in the window also until the decoder is a few pictures ahead, or a moment has passed, so
+/// a film that starts while the program is busy does not drop its first pictures), and a clip still
+/// being probed is waited for. Deactivating the player's node stops it, as
 /// <see cref="Stop"/> does (the picture stays): the next play starts at the beginning. A clip that
 /// cannot be played (its probe failed, ffmpeg reported an error or stopped well before the clip's
 /// end) gives one error line naming the file and ends as a clip ends, with <see cref="ClipEnded"/>.
@@ -16,6 +18,8 @@ public sealed class VideoPlayer : Component
     /// <summary>A looping clip starts decoding its beginning this long before its end: ffmpeg takes a
     /// moment to start, and the loop should not wait for it.</summary>
     private const double LoopPreStart = 1.0;
+    /// <summary>The longest the clock waits for a new decoder to get ahead, in milliseconds.</summary>
+    private const long WarmUpLimitMs = 1000;
 
     /// <summary>Start playing when the player becomes active (and a clip is set).</summary>
     public bool StartWhenActivated = true;
@@ -33,13 +37,14 @@ public sealed class VideoPlayer : Component
     private FfmpegVideoDecoder? _loopDecoder;   // a looping clip's next round, started before the end
     private VideoFrame? _pending;       // taken from the decoder, not yet due
     private bool _fresh;                // the decoder has shown no picture yet: the clock waits for it
+    private long _warmUpUntil;          // tick count until which the clock waits for a full queue; 0 when warm
     private bool _prepareRequested;
     private bool _prepared;
     private bool _playing;              // play was asked for; the player plays once prepared
     private bool _needFrame;            // a seek while prepared: decode the picture at the new time
     private double _time;
     private long _frame = -1;
-    private Texture2D? _texture;
+    private VideoTexture? _texture;
     private bool _audioTrackEnabled = true;
     private AudioSource? _audioTarget;
     private readonly VideoAudioStream _audio = new();
@@ -79,7 +84,7 @@ public sealed class VideoPlayer : Component
     /// <summary>The length of the clip, in seconds (0 without a clip).</summary>
     public double Length => CurrentClip?.Length ?? 0;
     /// <summary>The picture: created when the player is first prepared, then kept.</summary>
-    public Texture2D? Texture => _texture;
+    public VideoTexture? Texture => _texture;
     /// <summary>The number of the frame in <see cref="Texture"/>, or -1 before the first.</summary>
     public long Frame => _frame;
     /// <summary>Frames decoded but never shown because a later one was already due.</summary>
@@ -230,7 +235,7 @@ public sealed class VideoPlayer : Component
         if (_playing)
         {
             bool waitingForPicture = _decoder is not null && _fresh && !ShowDueFrame() && !_decoder.IsFinished;
-            if (!waitingForPicture)
+            if (!waitingForPicture && !WarmingUp())
             {
                 _time += delta;
                 if (_time >= Length - Epsilon)
@@ -323,13 +328,30 @@ public sealed class VideoPlayer : Component
         }
         if (latest is not null)
         {
-            _texture ??= new Texture2D(latest.Width, latest.Height, "Video " + d.Clip.Name);
-            _texture.SetPixels(latest.Width, latest.Height, latest.Pixels);
+            _texture ??= new VideoTexture(latest.Width, latest.Height, "Video " + d.Clip.Name);
+            _texture.SetFrame(latest);
             _frame = latest.Index;
             _fresh = false;
             d.ReturnFrame(latest);
         }
         return !_fresh;
+    }
+
+    /// <summary>
+    /// True while a new decoder has shown its first picture but is not yet a queue's worth ahead: the
+    /// clock stands until it is (or the limit has passed). Runs that wait for every frame need no warm-up.
+    /// </summary>
+    private bool WarmingUp()
+    {
+        if (_warmUpUntil == 0) return false;
+        var d = _decoder;
+        // Still fresh here means the decoder ended without a picture: nothing to wait for.
+        if (d is null || _fresh || d.QueuedFrames >= d.QueueCapacity || d.IsDecodingComplete || Environment.TickCount64 >= _warmUpUntil)
+        {
+            _warmUpUntil = 0;
+            return false;
+        }
+        return true;
     }
 
     // ---- decoding ----------------------------------------------------------------------------
@@ -356,6 +378,7 @@ public sealed class VideoPlayer : Component
     {
         _decoder = decoder;
         _fresh = true;
+        _warmUpUntil = Waits ? 0 : Environment.TickCount64 + WarmUpLimitMs;
         _audio.Attach(decoder.Audio, decoder.StartTime, Waits ? FrameWaitLimit : TimeSpan.Zero);
     }
 

@@ -13,6 +13,9 @@ public sealed class VideoSystem : IFrameSystem, IDisposable
 
     public static VideoSystem EnsureInstalled(World world) => world.GetOrAddSystem<VideoSystem>();
 
+    /// <summary>The players of the world, in the order they were first enabled.</summary>
+    public IReadOnlyList<VideoPlayer> Players => _players;
+
     internal void Add(VideoPlayer player)
     {
         if (!_players.Contains(player)) _players.Add(player);

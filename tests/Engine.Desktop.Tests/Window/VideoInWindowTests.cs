@@ -49,6 +49,50 @@ public class VideoInWindowTests(DesktopWindow window)
         Assert.True(PictureStats.ChangedShare(early, late!) > 0.01, "the picture did not change between 0.5 s and 1.5 s");
     }
 
+    /// <summary>
+    /// The window turns the picture into colour on the GPU; drawn at its own size, it matches the CPU
+    /// form of the conversion (which the engine tests hold against ffmpeg's own) within 2 levels.
+    /// </summary>
+    [Fact]
+    public void TheGpuColourConversionMatchesTheCpuForm()
+    {
+        VideoPlayer player = null!;
+        RawImage picture = null!;
+        window.World.Scenes.Register(new SceneDefinition(Scene + " at its own size", _ =>
+            {
+                var canvas = new SceneNode("Canvas");
+                canvas.AddComponent<Canvas>();
+                RectTransform.Of(canvas).Stretch();
+                var surface = new SceneNode("Surface", canvas);
+                // 320×180 window pixels in the 1920×1080 reference, at the top-left corner.
+                float k = 1080f / DesktopWindow.Height;
+                RectTransform.Of(surface).Place(new(0, 1), System.Numerics.Vector2.Zero, new(320 * k, 180 * k), new(0, 1));
+                picture = surface.AddComponent<RawImage>();
+                player = surface.AddComponent<VideoPlayer>(p => { p.Clip = Fixtures.LoadShortClip(); p.StartWhenActivated = false; });
+            }));
+        window.Load(Scene + " at its own size");
+        player.Time = 0.5;
+        player.Prepare();
+        Assert.True(window.StepUntil(() => player.IsPrepared, 2000), "the clip did not prepare");
+        picture.Texture = player.Texture;
+        window.Step(2); // converted before the frame that first draws it
+        var shot = window.Capture();
+        var cpu = player.Texture!.Pixels;
+
+        int worst = 0;
+        long sum = 0;
+        for (int y = 0; y < 180; y++)
+            for (int x = 0; x < 320; x++)
+                for (int c = 0; c < 3; c++)
+                {
+                    int d = Math.Abs(shot.Bytes[(y * shot.Width + x) * 3 + c] - cpu[(y * 320 + x) * 4 + c]);
+                    worst = Math.Max(worst, d);
+                    sum += d;
+                }
+        double mean = sum / (320.0 * 180 * 3);
+        Assert.True(worst <= 2 && mean < 0.1, $"largest difference {worst}, mean {mean:0.###}");
+    }
+
     /// <summary>The share of pixels in a full-height column band (fractions of the width) that match.</summary>
     private static double ShareOf(RgbImage image, double from, double to, Func<byte, byte, byte, bool> match)
     {

@@ -30,7 +30,7 @@ public class VideoPlayerTests
     {
         long due = Math.Min((long)Math.Floor(player.Time * 30 + 1e-6), 59);
         Assert.Equal(due, player.Frame);
-        Assert.True(VideoFixture.ReferenceFrame(due).AsSpan().SequenceEqual(player.Texture!.Pixels), $"picture of frame {due} at {player.Time:0.###} s");
+        Assert.True(VideoFixture.ReferenceFrame(due).AsSpan().SequenceEqual(player.Texture!.Planes), $"picture of frame {due} at {player.Time:0.###} s");
     }
 
     [Fact]

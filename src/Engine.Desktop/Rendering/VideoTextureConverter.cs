@@ -1,0 +1,157 @@
+using Raylib_cs;
+using RTexture = Raylib_cs.Texture2D;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// Turns video pictures into colour on the GPU: each new frame's three YUV planes are uploaded as
+/// one-channel textures and drawn through the YUV shader into an RGBA picture of the video's size,
+/// which the scene and UI renderers then draw like any other texture. It runs before the frame's
+/// drawing starts (a render target cannot be switched to in the middle of a 3D pass).
+/// </summary>
+internal sealed unsafe class VideoTextureConverter : IDisposable
+{
+    private sealed class Target
+    {
+        public RTexture Y, U, V;
+        public RenderTexture2D Picture;
+        public int Version = -1;
+        public long LastUsedFrame;
+    }
+
+    private readonly Dictionary<VideoTexture, Target> _targets = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<VideoTexture> _wanted = new(ReferenceEqualityComparer.Instance); // drawn before they were converted
+    private Shader _shader;
+    private int _locU, _locV;
+
+    /// <summary>Converts the pictures of the world's active video players that changed since the last frame.</summary>
+    public void ConvertChanged(World world, long frame)
+    {
+        if (world.GetSystem<VideoSystem>() is { } videos)
+        {
+            var players = videos.Players;
+            for (int i = 0; i < players.Count; i++)
+                if (players[i].IsActiveAndEnabled && players[i].Texture is { } tex) Convert(tex, frame).LastUsedFrame = frame;
+        }
+        if (_wanted.Count == 0) return;
+        foreach (var tex in _wanted) Convert(tex, frame);
+        _wanted.Clear();
+    }
+
+    /// <summary>
+    /// The colour picture of <paramref name="tex"/>, or false when it has none yet (a picture that no
+    /// active player owns): it is converted before the next frame's drawing.
+    /// </summary>
+    public bool TryGet(VideoTexture tex, long frame, out RTexture picture)
+    {
+        if (_targets.TryGetValue(tex, out var t))
+        {
+            t.LastUsedFrame = frame;
+            picture = t.Picture.Texture;
+            return true;
+        }
+        _wanted.Add(tex);
+        picture = default;
+        return false;
+    }
+
+    private Target Convert(VideoTexture tex, long frame)
+    {
+        if (_targets.TryGetValue(tex, out var t) && (t.Picture.Texture.Width != tex.Width || t.Picture.Texture.Height != tex.Height))
+        {
+            Unload(t);
+            _targets.Remove(tex);
+            t = null;
+        }
+        if (t is null)
+        {
+            t = Create(tex);
+            t.LastUsedFrame = frame;
+            _targets[tex] = t;
+        }
+        if (t.Version == tex.Version) return t;
+        t.Version = tex.Version;
+        int luma = tex.Width * tex.Height, chroma = tex.ChromaWidth * tex.ChromaHeight;
+        fixed (byte* p = tex.Planes)
+        {
+            Raylib.UpdateTexture(t.Y, p);
+            Raylib.UpdateTexture(t.U, p + luma);
+            Raylib.UpdateTexture(t.V, p + luma + chroma);
+        }
+        EnsureShader();
+        Raylib.BeginTextureMode(t.Picture);
+        Raylib.BeginShaderMode(_shader);
+        Raylib.SetShaderValueTexture(_shader, _locU, t.U);
+        Raylib.SetShaderValueTexture(_shader, _locV, t.V);
+        // Drawn upside down: a render target's rows run from the bottom, and the picture is then read
+        // like an uploaded texture, top row first.
+        Raylib.DrawTexturePro(t.Y, new Rectangle(0, 0, tex.Width, -tex.Height), new Rectangle(0, 0, tex.Width, tex.Height),
+            System.Numerics.Vector2.Zero, 0, Raylib_cs.Color.White);
+        Raylib.EndShaderMode();
+        Raylib.EndTextureMode();
+        return t;
+    }
+
+    private void EnsureShader()
+    {
+        if (_shader.Id != 0) return;
+        _shader = Raylib.LoadShaderFromMemory(null, Shaders.YuvFragment);
+        if (!Raylib.IsShaderValid(_shader)) throw new InvalidOperationException("The video colour shader did not compile; see the log above.");
+        _locU = Raylib.GetShaderLocation(_shader, "chromaU");
+        _locV = Raylib.GetShaderLocation(_shader, "chromaV");
+    }
+
+    private static Target Create(VideoTexture tex)
+    {
+        var t = new Target
+        {
+            Y = Plane(tex.Width, tex.Height, TextureFilter.Point),
+            U = Plane(tex.ChromaWidth, tex.ChromaHeight, TextureFilter.Point),
+            V = Plane(tex.ChromaWidth, tex.ChromaHeight, TextureFilter.Point),
+            Picture = Raylib.LoadRenderTexture(tex.Width, tex.Height),
+        };
+        Raylib.SetTextureFilter(t.Picture.Texture, tex.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+        Raylib.SetTextureWrap(t.Picture.Texture, TextureWrap.Clamp);
+        return t;
+    }
+
+    private static RTexture Plane(int width, int height, TextureFilter filter)
+    {
+        var img = Raylib.GenImageColor(width, height, Raylib_cs.Color.Black);
+        Raylib.ImageFormat(ref img, PixelFormat.UncompressedGrayscale);
+        var t = Raylib.LoadTextureFromImage(img);
+        Raylib.UnloadImage(img);
+        Raylib.SetTextureFilter(t, filter);
+        Raylib.SetTextureWrap(t, TextureWrap.Clamp);
+        return t;
+    }
+
+    /// <summary>Lets go of the pictures no renderer asked for in <paramref name="idleFrames"/> frames.</summary>
+    public void Trim(long frame, long idleFrames)
+    {
+        List<VideoTexture>? gone = null;
+        foreach (var (tex, t) in _targets)
+            if (frame - t.LastUsedFrame > idleFrames) (gone ??= new()).Add(tex);
+        if (gone is null) return;
+        foreach (var tex in gone)
+        {
+            Unload(_targets[tex]);
+            _targets.Remove(tex);
+        }
+    }
+
+    private static void Unload(Target t)
+    {
+        Raylib.UnloadTexture(t.Y);
+        Raylib.UnloadTexture(t.U);
+        Raylib.UnloadTexture(t.V);
+        Raylib.UnloadRenderTexture(t.Picture);
+    }
+
+    public void Dispose()
+    {
+        foreach (var t in _targets.Values) Unload(t);
+        _targets.Clear();
+        if (_shader.Id != 0) Raylib.UnloadShader(_shader);
+    }
+}
