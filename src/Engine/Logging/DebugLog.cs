@@ -6,7 +6,9 @@ namespace Engine;
 /// <summary>
 /// The debug log: info, warning and error lines with the product's exact texts, written to the console
 /// and a log file through Serilog, and kept in memory (the most recent <see cref="Capacity"/> lines) so
-/// tests and the host can read them back.
+/// tests and the host can read them back. The memory keeps every line; the console and the file get a
+/// line written again and again within a second (a per-frame "Video Time: " line) once, followed by
+/// "Last line repeated N more times" when the run of repeats ends, so they are not flooded.
 /// </summary>
 public sealed class DebugLog : IDisposable
 {
@@ -16,6 +18,15 @@ public sealed class DebugLog : IDisposable
     private readonly List<LogEntry> _entries = new();
     private Serilog.Core.Logger? _logger;
     private Func<long> _frame = () => 0;
+    /// <summary>How long a line's repeats are folded into one count.</summary>
+    public static readonly TimeSpan RepeatWindow = TimeSpan.FromSeconds(1);
+    private string? _lastText;          // the last line written to the console and file
+    private LogEventLevel _lastLevel;
+    private long _lastWrittenAt;        // milliseconds, by Clock
+    private int _repeats;               // times _lastText came again and was not written
+
+    /// <summary>Milliseconds of a steady clock (tests set their own).</summary>
+    internal Func<long> Clock { get; set; } = () => Environment.TickCount64;
 
     /// <summary>Raised for every line, on the thread that wrote it.</summary>
     public event Action<LogEntry>? LineWritten;
@@ -42,6 +53,7 @@ public sealed class DebugLog : IDisposable
         }
         lock (_gate)
         {
+            WriteRepeatCount();
             _logger?.Dispose();
             _logger = cfg.CreateLogger();
         }
@@ -61,14 +73,39 @@ public sealed class DebugLog : IDisposable
         {
             if (_entries.Count >= Capacity) _entries.RemoveRange(0, Capacity / 10);
             _entries.Add(entry);
-            _logger?.Write(level switch
+            if (_logger is not null) WriteOut(level switch
             {
                 LogLevel.Warning => LogEventLevel.Warning,
                 LogLevel.Error => LogEventLevel.Error,
                 _ => LogEventLevel.Information,
-            }, "{Text}", text);
+            }, text);
         }
         LineWritten?.Invoke(entry);
+    }
+
+    // Under _gate, with a logger.
+    private void WriteOut(LogEventLevel level, string text)
+    {
+        long now = Clock();
+        if (level == _lastLevel && string.Equals(text, _lastText, StringComparison.Ordinal) &&
+            now - _lastWrittenAt < (long)RepeatWindow.TotalMilliseconds)
+        {
+            _repeats++;
+            return;
+        }
+        WriteRepeatCount();
+        _logger!.Write(level, "{Text}", text);
+        _lastText = text;
+        _lastLevel = level;
+        _lastWrittenAt = now;
+    }
+
+    private void WriteRepeatCount()
+    {
+        if (_repeats > 0)
+            _logger?.Write(_lastLevel, "{Text}", _repeats == 1 ? "Last line repeated 1 more time" : $"Last line repeated {_repeats} more times");
+        _repeats = 0;
+        _lastText = null;
     }
 
     /// <summary>A copy of the lines kept in memory.</summary>
@@ -89,6 +126,7 @@ public sealed class DebugLog : IDisposable
     {
         lock (_gate)
         {
+            WriteRepeatCount();
             _logger?.Dispose();
             _logger = null;
         }

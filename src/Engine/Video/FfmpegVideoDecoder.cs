@@ -211,6 +211,7 @@ public sealed class FfmpegVideoDecoder : IDisposable
             var video = Launch(VideoArguments(), video: true);
             if (video is null) return;
             var stream = video.StandardOutput.BaseStream;
+            if (stream is System.IO.Pipes.PipeStream ps) PipeBuffer.Enlarge(ps);
             long n = StartFrame;
             while (!token.IsCancellationRequested)
             {

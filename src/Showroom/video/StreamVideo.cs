@@ -27,9 +27,18 @@ public sealed class StreamVideo : Component
         player.Node.GetComponent<Animation>()?.Play();
         if (EngineObject.IsLive(Truck3D.instance)) Truck3D.instance!.HotspotStatus(false);
         Log.Info("Playing Video");
+        long second = -1;
+        string line = "";
         while (player.IsPlaying)
         {
-            Log.Warning("Video Time: " + ((long)Math.Floor(player.Time)).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            // The text changes once a second: made then, not every frame.
+            long now = (long)Math.Floor(player.Time);
+            if (now != second)
+            {
+                second = now;
+                line = "Video Time: " + now.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            }
+            Log.Warning(line);
             yield return null;
         }
         Log.Info("Done Playing Video");
