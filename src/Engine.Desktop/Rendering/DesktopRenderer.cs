@@ -42,8 +42,10 @@ public sealed class DesktopRenderer : IFrameSystem, IDisposable
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
 
         _cameras.Clear();
-        foreach (var c in world.Cameras)
-            if (c.IsActiveAndEnabled) _cameras.Add(c);
+        // By index: a foreach over the read-only list would box its enumerator every frame.
+        var cameras = world.Cameras;
+        for (int i = 0; i < cameras.Count; i++)
+            if (cameras[i].IsActiveAndEnabled) _cameras.Add(cameras[i]);
         _cameras.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
 
         var stereo = RenderRegistry.Of(world).Stereo;

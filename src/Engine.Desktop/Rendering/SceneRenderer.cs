@@ -243,8 +243,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         Vector3 dir = Vector3.Normalize(new Vector3(-0.3f, -1f, -0.4f)), color = Vector3.Zero;
         int points = 0;
-        foreach (var l in registry.Lights)
+        var lights = registry.Lights; // by index: no enumerator boxed per frame
+        for (int i = 0; i < lights.Count; i++)
         {
+            var l = lights[i];
             if (!l.IsActiveAndEnabled) continue;
             var c = RaylibConvert.Rgb(l.Color) * l.Intensity;
             if (l.Type == LightType.Directional && color == Vector3.Zero)
@@ -278,8 +280,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         _opaque.Clear();
         _transparent.Clear();
-        foreach (var r in registry.MeshRenderers)
+        var renderers = registry.MeshRenderers;
+        for (int i = 0; i < renderers.Count; i++)
         {
+            var r = renderers[i];
             if (r.Mesh is null || !r.IsActiveAndEnabled) continue;
             var model = r.Node.LocalToWorld;
             float dist = Vector3.DistanceSquared(eye, r.Mesh.Bounds.Transform(model).Center);
@@ -359,8 +363,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (registry.Outlines.Count == 0) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
-        foreach (var o in registry.Outlines)
+        var outlines = registry.Outlines;
+        for (int i = 0; i < outlines.Count; i++)
         {
+            var o = outlines[i];
             if (!o.IsActiveAndEnabled) continue;
             _outlined.Clear();
             o.CollectRenderers(_outlined);
@@ -422,8 +428,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // The pictures are premultiplied by their alpha (see UiRenderer.PrepareWorldSpace).
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         Span<Vector3> corners = stackalloc Vector3[4];
-        foreach (var p in pictures)
+        for (int n = 0; n < pictures.Count; n++)
         {
+            var p = pictures[n];
             var r = p.Plane;
             corners[0] = Vector3.Transform(new Vector3(r.X, r.Y, 0), p.PlaneToWorld);
             corners[1] = Vector3.Transform(new Vector3(r.XMax, r.Y, 0), p.PlaneToWorld);

@@ -45,8 +45,10 @@ internal sealed class UiRenderer : IDisposable
         _worldPictures.Clear();
         var es = EventSystem.Get(world);
         if (es is null) return;
-        foreach (var canvas in es.Canvases)
+        var canvases = es.Canvases; // by index: no enumerator boxed per frame
+        for (int c = 0; c < canvases.Count; c++)
         {
+            var canvas = canvases[c];
             if (!canvas.IsActiveAndEnabled || !canvas.IsWorldSpace) continue;
             var items = canvas.UpdateLayout();
             // A canvas with nothing on show (a hidden overlay or dialog) costs no picture and no quad in each eye.
@@ -82,8 +84,10 @@ internal sealed class UiRenderer : IDisposable
         var es = EventSystem.Get(world);
         if (es is null) return;
         int sw = world.Screen.Width, sh = world.Screen.Height;
-        foreach (var canvas in es.Canvases)
+        var canvases = es.Canvases; // by index: no enumerator boxed per frame
+        for (int c = 0; c < canvases.Count; c++)
         {
+            var canvas = canvases[c];
             if (!canvas.IsActiveAndEnabled || canvas.IsWorldSpace) continue;
             DrawItems(canvas.UpdateLayout(), new Target(0f, sh, 1f, sw, sh), frame);
         }

@@ -21,11 +21,16 @@ public sealed class VideoPlaybackController : Component, IPointerEnterHandler, I
 
     private int playClickCount;
     private int soundClickCount;
+    // The read-out last written, as minutes and seconds of elapsed and total time: the text is only
+    // made again when one of them changes (once a second), not every frame.
+    private (float, float, float, float)? _shownTimes;
+    private string? _shownText;
 
     protected override void OnEnabled()
     {
         if (vpSlider is not null) vpSlider.Value = 0f;
         if (timerTxt is not null) timerTxt.Value = "00:00";
+        _shownTimes = null;
         if (!seekbarLock) ScheduleCall(nameof(seekBarDisable), 3f);
     }
 
@@ -44,12 +49,23 @@ public sealed class VideoPlaybackController : Component, IPointerEnterHandler, I
         if (vp is null || (!vp.IsPlaying && !vp.IsPrepared)) return;
         var stream = vp.Node.GetComponent<StreamVideo>();
         if (vpSlider is not null && stream is not null) vpSlider.Value = stream.GetSeekBarValue(vp);
-        if (timerTxt is not null)
-            timerTxt.Value = GetTimer((float)vp.Time) + "/" + GetTimer((float)(vp.Clip?.Length ?? 0));
+        if (timerTxt is null) return;
+        float elapsed = (float)vp.Time, total = (float)(vp.Clip?.Length ?? 0);
+        var (em, es) = MinutesAndSeconds(elapsed);
+        var (tm, ts) = MinutesAndSeconds(total);
+        if (_shownTimes == (em, es, tm, ts) && ReferenceEquals(timerTxt.Value, _shownText)) return;
+        _shownTimes = (em, es, tm, ts);
+        timerTxt.Value = _shownText = GetTimer(elapsed) + "/" + GetTimer(total);
     }
 
     /// <summary>Minutes and seconds as "mm:ss"; seconds are rounded half to even.</summary>
     public string GetTimer(float timeInSec)
+    {
+        var (minutes, seconds) = MinutesAndSeconds(timeInSec);
+        return GetFormat(minutes) + ":" + GetFormat(seconds);
+    }
+
+    private static (float Minutes, float Seconds) MinutesAndSeconds(float timeInSec)
     {
         float minutes = MathF.Floor(timeInSec / 60f);
         float seconds = MathF.Round(timeInSec % 60f, MidpointRounding.ToEven);
@@ -59,7 +75,7 @@ public sealed class VideoPlaybackController : Component, IPointerEnterHandler, I
             minutes += 1f;
             seconds -= 60f;
         }
-        return GetFormat(minutes) + ":" + GetFormat(seconds);
+        return (minutes, seconds);
     }
 
     /// <summary>The number's plain text, with a leading "0" below 10.</summary>
