@@ -5,8 +5,8 @@ namespace BareRaylib;
 
 /// <summary>
 /// The scene the baseline draws every frame: 300 lit meshes (cubes, cylinders, spheres in a
-/// 20 × 15 grid, each with its own colour) under one directional light, and 100 UI rectangles,
-/// ten of them labelled.
+/// 20 × 15 grid, each with its own colour) under one directional light, drawn with the engine's lit
+/// program, and 100 UI rectangles, ten of them labelled.
 /// </summary>
 public sealed unsafe class BenchScene
 {
@@ -79,6 +79,7 @@ public sealed unsafe class BenchScene
         }
 
         Camera = new Camera3D(new Vector3(0f, 19f, 26f), new Vector3(0f, -3.5f, 0.5f), Vector3.UnitY, 45f, CameraProjection.Perspective);
+        lit?.SetViewPosition(Camera.Position);
     }
 
     public Camera3D Camera { get; }

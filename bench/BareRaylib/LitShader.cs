@@ -1,56 +1,21 @@
 using System.Numerics;
+using Engine.Desktop;
 using Raylib_cs;
 
 namespace BareRaylib;
 
 /// <summary>
-/// GLSL 330 shader with one directional light: base colour (material diffuse colour × texture),
-/// ambient colour, additive emission colour, and the base colour's alpha for transparent materials.
-/// Raylib's DrawMesh fills mvp, matNormal, colDiffuse and texture0 itself.
+/// The engine's own lit program (its source file is compiled into this baseline), so the baseline
+/// draws with the same lighting model as the engine's renderer: one directional light, ambient light,
+/// specular highlight, fresnel reflection and emission, with up to four point lights. It sets the
+/// uniforms to the values the engine's renderer sends for the bench scene (no gloss, no metal, no
+/// reflection, no point lights); raylib's DrawMesh fills mvp, matModel, matNormal, colDiffuse and
+/// texture0 itself.
 /// </summary>
 public sealed class LitShader
 {
-    public const string VertexSource = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        uniform mat4 mvp;
-        uniform mat4 matNormal;
-        out vec2 fragTexCoord;
-        out vec3 fragNormal;
-        void main()
-        {
-            fragTexCoord = vertexTexCoord;
-            fragNormal = mat3(matNormal) * vertexNormal;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    public const string FragmentSource = """
-        #version 330
-        in vec2 fragTexCoord;
-        in vec3 fragNormal;
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        uniform vec3 lightDir;      // direction the light travels, world space
-        uniform vec3 lightColor;
-        uniform vec3 ambientColor;
-        uniform vec3 emissionColor;
-        out vec4 finalColor;
-        void main()
-        {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
-            float diffuse = max(dot(normalize(fragNormal), -normalize(lightDir)), 0.0);
-            vec3 rgb = base.rgb * (ambientColor + lightColor * diffuse) + emissionColor;
-            finalColor = vec4(rgb, base.a);
-        }
-        """;
-
-    private readonly int _lightDirLoc;
-    private readonly int _lightColorLoc;
-    private readonly int _ambientLoc;
-    private readonly int _emissionLoc;
+    private readonly int _lightDirLoc, _lightColorLoc, _ambientLoc, _emissionLoc, _reflectionLoc,
+        _viewPosLoc, _glossLoc, _metalLoc, _pointCountLoc;
 
     private LitShader(Shader shader)
     {
@@ -59,6 +24,11 @@ public sealed class LitShader
         _lightColorLoc = Raylib.GetShaderLocation(shader, "lightColor");
         _ambientLoc = Raylib.GetShaderLocation(shader, "ambientColor");
         _emissionLoc = Raylib.GetShaderLocation(shader, "emissionColor");
+        _reflectionLoc = Raylib.GetShaderLocation(shader, "reflectionColor");
+        _viewPosLoc = Raylib.GetShaderLocation(shader, "viewPos");
+        _glossLoc = Raylib.GetShaderLocation(shader, "glossiness");
+        _metalLoc = Raylib.GetShaderLocation(shader, "metallic");
+        _pointCountLoc = Raylib.GetShaderLocation(shader, "pointCount");
     }
 
     public Shader Shader { get; }
@@ -66,7 +36,7 @@ public sealed class LitShader
     /// <summary>Compiles the shader; null (after raylib has logged the compile error) when the driver rejects it.</summary>
     public static LitShader? Load()
     {
-        Shader shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        Shader shader = Raylib.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment);
         return Raylib.IsShaderValid(shader) ? new LitShader(shader) : null;
     }
 
@@ -75,7 +45,14 @@ public sealed class LitShader
         Raylib.SetShaderValue(Shader, _lightDirLoc, Vector3.Normalize(direction), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _lightColorLoc, color, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _ambientLoc, ambient, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _reflectionLoc, Vector3.Zero, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _glossLoc, 0f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, _metalLoc, 0f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, _pointCountLoc, 0, ShaderUniformDataType.Int);
     }
+
+    public void SetViewPosition(Vector3 eye) =>
+        Raylib.SetShaderValue(Shader, _viewPosLoc, eye, ShaderUniformDataType.Vec3);
 
     public void SetEmission(Vector3 emission) =>
         Raylib.SetShaderValue(Shader, _emissionLoc, emission, ShaderUniformDataType.Vec3);

@@ -6,7 +6,7 @@ namespace BareRaylib;
 
 /// <summary>
 /// Draws the bench scene with plain Raylib calls for a fixed number of frames, vsync off and no
-/// frame cap, and prints the frame-time figures the engine's renderer is compared against.
+/// frame cap, and prints the frame-time and CPU figures the engine's renderer is compared against.
 /// </summary>
 public static class Program
 {
@@ -43,12 +43,14 @@ public static class Program
         for (int i = 0; i < WarmUpFrames; i++) DrawFrame(scene);
 
         var frameMs = new double[options.Frames];
+        var cpuStart = FrameStats.ProcessCpu();
         for (int i = 0; i < frameMs.Length; i++)
         {
             long start = Stopwatch.GetTimestamp();
             DrawFrame(scene);
             frameMs[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
+        var cpu = FrameStats.ProcessCpu() - cpuStart;
 
         if (options.ScreenshotPath is not null) SaveScreenshot(scene, options.ScreenshotPath);
 
@@ -56,7 +58,7 @@ public static class Program
         lit?.Unload();
         Raylib.CloseWindow();
 
-        Console.WriteLine(FrameStats.From(frameMs).ToLine(options.Msaa ? "bare (msaa)" : "bare"));
+        Console.WriteLine(FrameStats.From(frameMs, cpu).ToLine(options.Msaa ? "bare (msaa)" : "bare"));
         return 0;
     }
 

@@ -38,6 +38,7 @@ using (var host = new DesktopHost(world, new DesktopOptions
 
     var frameMs = new double[options.Frames];
     var drawMs = new double[options.Frames];
+    var cpuStart = FrameStats.ProcessCpu();
     for (int i = 0; i < frameMs.Length; i++)
     {
         long start = Stopwatch.GetTimestamp();
@@ -45,6 +46,7 @@ using (var host = new DesktopHost(world, new DesktopOptions
         frameMs[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         drawMs[i] = host.Renderer.LastDrawMilliseconds;
     }
+    var cpu = FrameStats.ProcessCpu() - cpuStart;
 
     if (options.ScreenshotPath is { } path)
     {
@@ -56,9 +58,9 @@ using (var host = new DesktopHost(world, new DesktopOptions
         host.Run();
     }
 
-    Console.WriteLine(FrameStats.From(frameMs).ToLine(options.Msaa ? "engine (msaa)" : "engine"));
+    Console.WriteLine(FrameStats.From(frameMs, cpu).ToLine(options.Msaa ? "engine (msaa)" : "engine"));
     // The renderer's own share: its draw calls on the main thread, before the frame is presented.
-    var draw = FrameStats.From(drawMs);
+    var draw = FrameStats.From(drawMs, TimeSpan.Zero);
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  of which drawing: median {draw.MedianMs:F2} ms p95 {draw.P95Ms:F2} ms"));
 }
 try { Directory.Delete(dataFolder, recursive: true); } catch (IOException) { }

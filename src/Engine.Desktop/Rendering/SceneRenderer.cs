@@ -116,8 +116,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         int screenH = world.Screen.Height;
 
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableScissorTest();
-        Rlgl.Scissor(x, y, w, h);
+        // A camera that covers the whole window needs no scissor: a scissored clear cannot be a fast
+        // clear, and the software renderer then shades the whole screen once more to clear it.
+        bool whole = x <= 0 && y <= 0 && x + w >= world.Screen.Width && y + h >= screenH;
+        if (!whole)
+        {
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(x, y, w, h);
+        }
         var sky = env.Skybox;
         bool picture = registry.CameraPicture is { } feed && camera.Tag == Camera.MainTag && DrawCameraPicture(feed, x, screenH - y - h, w, h, frame);
         switch (picture ? CameraClear.DepthOnly : camera.Clear)

@@ -70,26 +70,6 @@ internal static class Shaders
         void main() { finalColor = texture(texture0, fragTexCoord) * colDiffuse * fragColor; }
         """;
 
-    // Video pictures: YUV 4:2:0 planes (luma in texture0, chroma in two more) to RGB with the BT.601
-    // matrix and limited range, in the same integer steps as the CPU form (YuvToRgb: 8.8 fixed point,
-    // rounded down). The chroma planes are sampled point-wise, so each sample covers its 2x2 block.
-    public static readonly string YuvFragment = $$"""
-        #version 330
-        in vec2 fragTexCoord; in vec4 fragColor;
-        uniform sampler2D texture0; uniform sampler2D chromaU; uniform sampler2D chromaV;
-        out vec4 finalColor;
-        float level(sampler2D plane) { return floor(texture(plane, fragTexCoord).r * 255.0 + 0.5); }
-        void main() {
-            float c = {{YuvToRgb.LumaScale}}.0 * (level(texture0) - 16.0);
-            float d = level(chromaU) - 128.0;
-            float e = level(chromaV) - 128.0;
-            vec3 rgb = floor(vec3(c + {{YuvToRgb.RedFromV}}.0 * e,
-                                  c - {{YuvToRgb.GreenFromU}}.0 * d - {{YuvToRgb.GreenFromV}}.0 * e,
-                                  c + {{YuvToRgb.BlueFromU}}.0 * d) / 256.0);
-            finalColor = vec4(clamp(rgb, 0.0, 255.0) / 255.0, 1.0);
-        }
-        """;
-
     // The outline is the mesh drawn again, pushed out along its normals, back faces only.
     public const string OutlineVertex = """
         #version 330

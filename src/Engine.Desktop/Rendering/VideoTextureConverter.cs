@@ -19,6 +19,26 @@ internal sealed unsafe class VideoTextureConverter : IDisposable
         public long LastUsedFrame;
     }
 
+    // Video pictures: YUV 4:2:0 planes (luma in texture0, chroma in two more) to RGB with the BT.601
+    // matrix and limited range, in the same integer steps as the CPU form (YuvToRgb: 8.8 fixed point,
+    // rounded down). The chroma planes are sampled point-wise, so each sample covers its 2x2 block.
+    private static readonly string YuvFragment = $$"""
+        #version 330
+        in vec2 fragTexCoord; in vec4 fragColor;
+        uniform sampler2D texture0; uniform sampler2D chromaU; uniform sampler2D chromaV;
+        out vec4 finalColor;
+        float level(sampler2D plane) { return floor(texture(plane, fragTexCoord).r * 255.0 + 0.5); }
+        void main() {
+            float c = {{YuvToRgb.LumaScale}}.0 * (level(texture0) - 16.0);
+            float d = level(chromaU) - 128.0;
+            float e = level(chromaV) - 128.0;
+            vec3 rgb = floor(vec3(c + {{YuvToRgb.RedFromV}}.0 * e,
+                                  c - {{YuvToRgb.GreenFromU}}.0 * d - {{YuvToRgb.GreenFromV}}.0 * e,
+                                  c + {{YuvToRgb.BlueFromU}}.0 * d) / 256.0);
+            finalColor = vec4(clamp(rgb, 0.0, 255.0) / 255.0, 1.0);
+        }
+        """;
+
     private readonly Dictionary<VideoTexture, Target> _targets = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<VideoTexture> _wanted = new(ReferenceEqualityComparer.Instance); // drawn before they were converted
     private Shader _shader;
@@ -95,7 +115,7 @@ internal sealed unsafe class VideoTextureConverter : IDisposable
     private void EnsureShader()
     {
         if (_shader.Id != 0) return;
-        _shader = Raylib.LoadShaderFromMemory(null, Shaders.YuvFragment);
+        _shader = Raylib.LoadShaderFromMemory(null, YuvFragment);
         if (!Raylib.IsShaderValid(_shader)) throw new InvalidOperationException("The video colour shader did not compile; see the log above.");
         _locU = Raylib.GetShaderLocation(_shader, "chromaU");
         _locV = Raylib.GetShaderLocation(_shader, "chromaV");
