@@ -40,7 +40,11 @@ public static class Program
             Console.Error.WriteLine("bare: lit shader failed to compile, drawing with raylib's default shader");
         var scene = new BenchScene(lit);
 
-        for (int i = 0; i < WarmUpFrames; i++) DrawFrame(scene);
+        DrawFrame(scene);
+        // The minimal program's start, for the showroom's own "first frame drawn after" figure.
+        using (var self = Process.GetCurrentProcess())
+            Console.WriteLine($"bare: first frame drawn after {(DateTime.Now - self.StartTime).TotalMilliseconds:0} ms from process start");
+        for (int i = 1; i < WarmUpFrames; i++) DrawFrame(scene);
 
         var frameMs = new double[options.Frames];
         var cpuStart = FrameStats.ProcessCpu();

@@ -19,11 +19,13 @@ using var world = new World(new WorldOptions
     Platform = RuntimePlatform.LinuxDesktop,
 });
 world.Log.Info($"Korvan Showroom starting; data folder {world.Application.PersistentDataPath} (from {dataFolder.Source})");
+SceneCatalog.RegisterAll(world.Scenes, ContentPaths.Root);
+// The first scene's clips and sounds load on a worker while the window opens.
+if (world.Scenes.Exists(options.EntryScene)) _ = world.Scenes.PreloadAssets(options.EntryScene);
 using var host = new DesktopHost(world, new DesktopOptions { MaxFrames = options.MaxFrames });
 // The desktop's gallery (the Pictures folder) and its way of opening files.
 world.SetService<IGallery>(new PicturesGallery(world.Log));
 world.SetService<IFileOpener>(new XdgFileOpener(world.Log));
-SceneCatalog.RegisterAll(world.Scenes, ContentPaths.Root);
 if (!world.Scenes.LoadSceneNow(options.EntryScene))
     world.Scenes.LoadSceneNow(SceneCatalog.EntryScene);
 var startup = new StartupTimer();

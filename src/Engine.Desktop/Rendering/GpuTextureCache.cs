@@ -63,17 +63,23 @@ internal sealed unsafe class GpuTextureCache : IDisposable
     private static RTexture Upload(Engine.Texture2D tex, bool mipmaps)
     {
         RTexture t;
+        bool withMipmaps = mipmaps && tex.Smooth;
         fixed (byte* p = tex.Pixels)
         {
             var img = new Raylib_cs.Image { Data = p, Width = tex.Width, Height = tex.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            t = Raylib.LoadTextureFromImage(img);
+            if (withMipmaps)
+            {
+                // The smaller levels are made on the CPU and uploaded with the picture: the GPU's own
+                // mipmap generation makes the software renderer compile a program for it first, which
+                // held up the first frame by more than 100 ms.
+                var copy = Raylib.ImageCopy(img);
+                Raylib.ImageMipmaps(ref copy);
+                t = Raylib.LoadTextureFromImage(copy);
+                Raylib.UnloadImage(copy);
+            }
+            else t = Raylib.LoadTextureFromImage(img);
         }
-        if (mipmaps && tex.Smooth)
-        {
-            Raylib.GenTextureMipmaps(ref t);
-            Raylib.SetTextureFilter(t, TextureFilter.Trilinear);
-        }
-        else Raylib.SetTextureFilter(t, tex.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+        Raylib.SetTextureFilter(t, withMipmaps && t.Mipmaps > 1 ? TextureFilter.Trilinear : tex.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
         Raylib.SetTextureWrap(t, TextureWrap.Clamp);
         return t;
     }

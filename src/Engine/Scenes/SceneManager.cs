@@ -11,6 +11,7 @@ public sealed class SceneManager
     private readonly Dictionary<string, SceneDefinition> _definitions = new(StringComparer.Ordinal);
     private readonly List<SceneLoadOperation> _pending = new();
     private SceneDefinition? _directLoad;
+    private readonly Dictionary<string, Task> _preloads = new(StringComparer.Ordinal);
     private Scene? _building;
 
     public Scene ActiveScene { get; private set; }
@@ -44,11 +45,33 @@ public sealed class SceneManager
         return null;
     }
 
+    /// <summary>
+    /// Starts loading a scene's assets on a worker thread, so that a load of the scene later finds them
+    /// ready: the program's start loads the entry scene's clips and sounds while its window opens. An
+    /// unknown name is an error line and nothing more.
+    /// </summary>
+    public Task PreloadAssets(string name)
+    {
+        var def = Lookup(name);
+        if (def is null) return Task.CompletedTask;
+        if (!_preloads.TryGetValue(def.Name, out var task))
+            // Each asset on its own worker: the clips' probes and the music's synthesis wait on nothing else.
+            _preloads[def.Name] = task = Task.WhenAll(def.Assets.Select(a => Task.Run(() => LoadAsset(a))));
+        return task;
+    }
+
+    // A load waits for the scene's preload rather than loading the same assets a second time beside it.
+    private void AwaitPreload(SceneDefinition def)
+    {
+        if (_preloads.Remove(def.Name, out var task)) task.Wait();
+    }
+
     /// <summary>Starts loading a scene in the background; null (and an error line) for an unknown name.</summary>
     public SceneLoadOperation? LoadSceneAsync(string name)
     {
         var def = Lookup(name);
         if (def is null) return null;
+        AwaitPreload(def);
         var op = new SceneLoadOperation(def);
         if (LoadOnWorkerThread)
             op.Worker = Task.Run(() =>
@@ -68,6 +91,7 @@ public sealed class SceneManager
     {
         var def = Lookup(name);
         if (def is null) return false;
+        AwaitPreload(def);
         foreach (var a in def.Assets) LoadAsset(a);
         _directLoad = def;
         return true;
@@ -135,6 +159,7 @@ public sealed class SceneManager
     {
         var def = Lookup(name);
         if (def is null) return false;
+        AwaitPreload(def);
         foreach (var a in def.Assets) LoadAsset(a);
         Activate(def);
         return true;
