@@ -60,10 +60,13 @@ public sealed class SceneManager
         return task;
     }
 
-    // A load waits for the scene's preload rather than loading the same assets a second time beside it.
-    private void AwaitPreload(SceneDefinition def)
+    // A load waits for the scene's preload rather than loading the same assets a second time beside it;
+    // true when there was one (every asset was tried, and one that failed has said so once).
+    private bool AwaitPreload(SceneDefinition def)
     {
-        if (_preloads.Remove(def.Name, out var task)) task.Wait();
+        if (!_preloads.Remove(def.Name, out var task)) return false;
+        task.Wait();
+        return true;
     }
 
     /// <summary>Starts loading a scene in the background; null (and an error line) for an unknown name.</summary>
@@ -91,8 +94,8 @@ public sealed class SceneManager
     {
         var def = Lookup(name);
         if (def is null) return false;
-        AwaitPreload(def);
-        foreach (var a in def.Assets) LoadAsset(a);
+        if (!AwaitPreload(def))
+            foreach (var a in def.Assets) LoadAsset(a);
         _directLoad = def;
         return true;
     }
@@ -159,8 +162,8 @@ public sealed class SceneManager
     {
         var def = Lookup(name);
         if (def is null) return false;
-        AwaitPreload(def);
-        foreach (var a in def.Assets) LoadAsset(a);
+        if (!AwaitPreload(def))
+            foreach (var a in def.Assets) LoadAsset(a);
         Activate(def);
         return true;
     }

@@ -12,6 +12,37 @@ public class SceneLoadTests
         return host;
     }
 
+    /// <summary>
+    /// A preload runs the scene's loaders on workers (the program's start, while its window opens); the
+    /// direct load that follows waits for them instead of loading again, and a loader that fails is an
+    /// error line while the scene still loads.
+    /// </summary>
+    [Fact]
+    public void APreloadedSceneLoadsEachAssetOnceOffTheMainThreadAndAFailureIsAnErrorLine()
+    {
+        using var host = new HeadlessHost();
+        int mainThread = Environment.CurrentManagedThreadId;
+        var calls = new System.Collections.Concurrent.ConcurrentBag<(string Key, int Thread)>();
+        object Slow(string key)
+        {
+            Thread.Sleep(50); // still running when the direct load asks for it
+            calls.Add((key, Environment.CurrentManagedThreadId));
+            return key == "broken" ? throw new InvalidDataException("bad bytes") : new object();
+        }
+        host.Register("Menu", _ => new SceneNode("menu"),
+            new[] { "clip", "music", "broken" }.Select(k => new SceneAsset(k, () => Slow(k))));
+
+        var preload = host.World.Scenes.PreloadAssets("Menu");
+        Assert.True(host.World.Scenes.LoadSceneNow("Menu"));
+
+        Assert.True(preload.IsCompleted);
+        Assert.Equal(new[] { "broken", "clip", "music" }, calls.Select(c => c.Key).Order());
+        Assert.DoesNotContain(calls, c => c.Thread == mainThread);
+        Assert.True(host.World.Assets.Contains("clip") && host.World.Assets.Contains("music"));
+        Assert.Contains(host.LogLinesAt(LogLevel.Error), l => l.Contains("\"broken\"") && l.Contains("bad bytes"));
+        Assert.NotNull(host.Find("menu"));
+    }
+
     [Fact]
     public void AnAsyncLoadReportsProgressHoldsAtReadyAndSwitchesOnlyWhenAllowed()
     {
