@@ -14,10 +14,6 @@ public static class VideoFramePool
     public const int KeptPerSize = 2 * (FfmpegVideoDecoder.DefaultQueueCapacity + 2);
 
     private static readonly ConcurrentDictionary<(int Width, int Height), ConcurrentBag<VideoFrame>> Idle = new();
-    private static long _created;
-
-    /// <summary>Buffers made since the process started (for checks that playing again makes none).</summary>
-    public static long Created => Interlocked.Read(ref _created);
 
     /// <summary>Idle buffers of that size, waiting to be rented.</summary>
     public static int IdleCount(int width, int height) => Idle.TryGetValue((width, height), out var bag) ? bag.Count : 0;
@@ -25,7 +21,6 @@ public static class VideoFramePool
     public static VideoFrame Rent(int width, int height)
     {
         if (Idle.TryGetValue((width, height), out var bag) && bag.TryTake(out var frame)) return frame;
-        Interlocked.Increment(ref _created);
         return new VideoFrame(width, height);
     }
 

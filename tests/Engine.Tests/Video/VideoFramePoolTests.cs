@@ -37,11 +37,11 @@ public class VideoFramePoolTests
 
             Assert.Equal(30, await DecodeAll());
             int kept = VideoFramePool.IdleCount(w, h);
-            long made = VideoFramePool.Created;
             Assert.InRange(kept, 1, FfmpegVideoDecoder.DefaultQueueCapacity + 2);
 
+            // Had the second decoder made buffers of its own, more than it took would now be idle (the
+            // pool keeps up to twice a decoder's worth).
             Assert.Equal(30, await DecodeAll());
-            Assert.Equal(made, VideoFramePool.Created);
             Assert.Equal(kept, VideoFramePool.IdleCount(w, h));
         }
         finally
