@@ -235,7 +235,7 @@ public sealed class VideoPlayer : Component
         if (_playing)
         {
             bool waitingForPicture = _decoder is not null && _fresh && !ShowDueFrame() && !_decoder.IsFinished;
-            if (!waitingForPicture && !WarmingUp())
+            if (!waitingForPicture && !WarmingUp(delta))
             {
                 _time += delta;
                 if (_time >= Length - Epsilon)
@@ -338,15 +338,19 @@ public sealed class VideoPlayer : Component
     }
 
     /// <summary>
-    /// True while a new decoder has shown its first picture but is not yet a queue's worth ahead: the
-    /// clock stands until it is (or the limit has passed). Runs that wait for every frame need no warm-up.
+    /// True while a new decoder has shown its first picture but is not yet a queue's worth ahead, or
+    /// while the frames are still longer than one and a half pictures (the program's own start: first
+    /// uploads and shader compiles): the clock stands until both are over, or the limit has passed, so
+    /// the film does not begin by dropping pictures. Runs that wait for every frame need no warm-up.
     /// </summary>
-    private bool WarmingUp()
+    private bool WarmingUp(double delta)
     {
         if (_warmUpUntil == 0) return false;
         var d = _decoder;
         // Still fresh here means the decoder ended without a picture: nothing to wait for.
-        if (d is null || _fresh || d.QueuedFrames >= d.QueueCapacity || d.IsDecodingComplete || Environment.TickCount64 >= _warmUpUntil)
+        bool ahead = d is null || _fresh || d.QueuedFrames >= d.QueueCapacity || d.IsDecodingComplete;
+        bool steady = d is null || delta <= 1.5 / d.FrameRate;
+        if (ahead && steady || Environment.TickCount64 >= _warmUpUntil)
         {
             _warmUpUntil = 0;
             return false;
