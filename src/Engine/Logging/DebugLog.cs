@@ -8,7 +8,9 @@ namespace Engine;
 /// and a log file through Serilog, and kept in memory (the most recent <see cref="Capacity"/> lines) so
 /// tests and the host can read them back. The memory keeps every line; the console and the file get a
 /// line written again and again within a second (a per-frame "Video Time: " line) once, followed by
-/// "Last line repeated N more times" when the run of repeats ends, so they are not flooded.
+/// "Last line repeated N more times" when the run of repeats ends, so they are not flooded. The
+/// console and file writer is made on a worker (it costs the program's start about 50-100 ms); lines
+/// written meanwhile wait for it, in order and with the time they were written.
 /// </summary>
 public sealed class DebugLog : IDisposable
 {
@@ -17,6 +19,10 @@ public sealed class DebugLog : IDisposable
     private readonly object _gate = new();
     private readonly List<LogEntry> _entries = new();
     private Serilog.Core.Logger? _logger;
+    private Task<Serilog.Core.Logger>? _making;     // the writer being made on a worker
+    private Task? _adopted;                          // done when _making's writer has taken over
+    private readonly List<(DateTimeOffset At, long Clock, LogEventLevel Level, string Text)> _backlog = new();
+    private static readonly Serilog.Events.MessageTemplate TextTemplate = new Serilog.Parsing.MessageTemplateParser().Parse("{Text}");
     private Func<long> _frame = () => 0;
     /// <summary>How long a line's repeats are folded into one count.</summary>
     public static readonly TimeSpan RepeatWindow = TimeSpan.FromSeconds(1);
@@ -55,8 +61,37 @@ public sealed class DebugLog : IDisposable
         {
             WriteRepeatCount();
             _logger?.Dispose();
-            _logger = cfg.CreateLogger();
+            _logger = null;
+            _making = null;
+            _backlog.Clear();
+            if (!console && filePath is null) return; // memory only: nothing to make
+            var making = Task.Run(cfg.CreateLogger);
+            _making = making;
+            _adopted = making.ContinueWith(Adopt, TaskScheduler.Default);
         }
+    }
+
+    // Worker: the new writer takes over and writes what waited for it.
+    private void Adopt(Task<Serilog.Core.Logger> making)
+    {
+        Serilog.Core.Logger? stale = null;
+        lock (_gate)
+        {
+            if (!ReferenceEquals(making, _making))
+            {
+                if (making.IsCompletedSuccessfully) stale = making.Result; // configured again, or disposed, meanwhile
+            }
+            else
+            {
+                _making = null;
+                if (making.IsCompletedSuccessfully) _logger = making.Result;
+                else Console.Error.WriteLine($"The log cannot be written to the console or file: {making.Exception?.GetBaseException().Message}");
+                if (_logger is not null)
+                    foreach (var (at, clock, level, text) in _backlog) WriteOut(level, text, at, clock);
+                _backlog.Clear();
+            }
+        }
+        stale?.Dispose();
     }
 
     internal void UseFrameCounter(Func<long> frame) => _frame = frame;
@@ -73,20 +108,21 @@ public sealed class DebugLog : IDisposable
         {
             if (_entries.Count >= Capacity) _entries.RemoveRange(0, Capacity / 10);
             _entries.Add(entry);
-            if (_logger is not null) WriteOut(level switch
+            var serilogLevel = level switch
             {
                 LogLevel.Warning => LogEventLevel.Warning,
                 LogLevel.Error => LogEventLevel.Error,
                 _ => LogEventLevel.Information,
-            }, text);
+            };
+            if (_logger is not null) WriteOut(serilogLevel, text, DateTimeOffset.Now, Clock());
+            else if (_making is not null) _backlog.Add((DateTimeOffset.Now, Clock(), serilogLevel, text));
         }
         LineWritten?.Invoke(entry);
     }
 
     // Under _gate, with a logger.
-    private void WriteOut(LogEventLevel level, string text)
+    private void WriteOut(LogEventLevel level, string text, DateTimeOffset at, long now)
     {
-        long now = Clock();
         if (level == _lastLevel && string.Equals(text, _lastText, StringComparison.Ordinal) &&
             now - _lastWrittenAt < (long)RepeatWindow.TotalMilliseconds)
         {
@@ -94,7 +130,7 @@ public sealed class DebugLog : IDisposable
             return;
         }
         WriteRepeatCount();
-        _logger!.Write(level, "{Text}", text);
+        _logger!.Write(new LogEvent(at, level, null, TextTemplate, [new LogEventProperty("Text", new ScalarValue(text))]));
         _lastText = text;
         _lastLevel = level;
         _lastWrittenAt = now;
@@ -124,6 +160,10 @@ public sealed class DebugLog : IDisposable
 
     public void Dispose()
     {
+        // Lines still waiting for the writer are written before it closes.
+        Task? adopted;
+        lock (_gate) adopted = _adopted;
+        adopted?.Wait();
         lock (_gate)
         {
             WriteRepeatCount();

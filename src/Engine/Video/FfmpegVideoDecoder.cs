@@ -63,6 +63,8 @@ public sealed class FfmpegVideoDecoder : IDisposable
     public bool IsDecodingComplete => _ready.IsAddingCompleted;
     /// <summary>Decoded frames waiting to be taken.</summary>
     public int QueuedFrames => _ready.Count;
+    /// <summary>Picture buffers taken from the pool so far (read once decoding is over).</summary>
+    internal int BuffersRented => _rented.Count;
 
     static FfmpegVideoDecoder()
     {

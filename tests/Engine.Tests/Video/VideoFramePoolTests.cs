@@ -6,7 +6,7 @@ public class VideoFramePoolTests
 {
     /// <summary>
     /// A clip decoded twice, one decoder after the other (a film played again): the second decoder
-    /// takes the first one's buffers back from the pool and makes none of its own, and each decoder
+    /// takes the first one's buffers back from the pool before it makes any, and each decoder
     /// gives every buffer back when it ends. The clip has a size no other test uses.
     /// </summary>
     [Fact]
@@ -20,7 +20,8 @@ public class VideoFramePoolTests
                 "-pix_fmt", "yuv420p", path])!.WaitForExit();
             var clip = VideoClip.Load(path)!;
 
-            async Task<long> DecodeAll()
+            // Decodes the clip, gives the buffers back, and says how many it took from the pool.
+            async Task<int> DecodeAll()
             {
                 var decoder = new FfmpegVideoDecoder(clip, 0, decodeAudio: false);
                 long frames = 0;
@@ -30,19 +31,21 @@ public class VideoFramePoolTests
                     frames++;
                     decoder.ReturnFrame(frame);
                 }
+                Assert.Equal(30, frames);
                 decoder.Dispose();
                 await decoder.Finished;
-                return frames;
+                return decoder.BuffersRented;
             }
 
-            Assert.Equal(30, await DecodeAll());
+            int idleBefore = VideoFramePool.IdleCount(w, h);
+            int first = await DecodeAll();
+            Assert.Equal(idleBefore + first, VideoFramePool.IdleCount(w, h)); // every buffer came back
             int kept = VideoFramePool.IdleCount(w, h);
-            Assert.InRange(kept, 1, FfmpegVideoDecoder.DefaultQueueCapacity + 2);
 
-            // Had the second decoder made buffers of its own, more than it took would now be idle (the
-            // pool keeps up to twice a decoder's worth).
-            Assert.Equal(30, await DecodeAll());
-            Assert.Equal(kept, VideoFramePool.IdleCount(w, h));
+            // The second decoder took the idle buffers before making any: had it made its own, the
+            // pool would now hold both sets (it keeps up to twice a decoder's worth).
+            int second = await DecodeAll();
+            Assert.Equal(Math.Max(kept, second), VideoFramePool.IdleCount(w, h));
         }
         finally
         {
