@@ -15,13 +15,15 @@ internal sealed class FilmRun(string name, VideoPlayer player, SoundOutput sound
     private readonly List<double> _lagMs = new(60 * 120);
     private readonly long _droppedBefore = player.DroppedFrames;
     // A film played again starts with the last play's picture still shown: only a new one counts.
-    private long _previous = player.Frame, _distinct, _first = -1, _last = -1, _dropped, _earlyDropped = -1;
+    private long _previous = player.Frame, _distinct, _first = -1, _last = -1, _earlyDropped = -1;
+    private long _dropped = player.DroppedFrames;
     private long _allocStart = -1, _allocEnd, _allocFrames;
 
     public VideoPlayer Player => player;
     public bool Started => _first >= 0;
     public bool Ended => Started && !player.IsPlaying;
-    public long Dropped => player.DroppedFrames - _droppedBefore;
+    /// <summary>Pictures dropped while this film played (frozen at its end: the player may play again).</summary>
+    public long Dropped => (Started ? _dropped : player.DroppedFrames) - _droppedBefore;
     /// <summary>Pictures dropped while the clock was in the film's first two seconds.</summary>
     public long EarlyDropped => _earlyDropped >= 0 ? _earlyDropped : Dropped;
     /// <summary>Bytes the main thread allocated per frame from the film's second second until its end.</summary>
