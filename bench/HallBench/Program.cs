@@ -45,6 +45,7 @@ using (var host = new DesktopHost(world, new DesktopOptions
 
     var frameMs = new double[options.Frames];
     var drawMs = new double[options.Frames];
+    var cpuStart = FrameStats.ProcessCpu();
     for (int i = 0; i < frameMs.Length; i++)
     {
         long start = Stopwatch.GetTimestamp();
@@ -52,6 +53,7 @@ using (var host = new DesktopHost(world, new DesktopOptions
         frameMs[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         drawMs[i] = host.Renderer.LastDrawMilliseconds;
     }
+    var cpu = FrameStats.ProcessCpu() - cpuStart;
 
     if (options.ScreenshotPath is { } path)
     {
@@ -63,8 +65,8 @@ using (var host = new DesktopHost(world, new DesktopOptions
         host.Run();
     }
 
-    Console.WriteLine(FrameStats.From(frameMs).ToLine(options.Msaa ? "hall (msaa)" : "hall"));
-    var draw = FrameStats.From(drawMs);
+    Console.WriteLine(FrameStats.From(frameMs, cpu).ToLine(options.Msaa ? "hall (msaa)" : "hall"));
+    var draw = FrameStats.From(drawMs, TimeSpan.Zero);
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  of which drawing: median {draw.MedianMs:F2} ms p95 {draw.P95Ms:F2} ms"));
     Console.WriteLine($"  {triangles} triangles in {drawCalls} submeshes of {drawn.Length} renderers drawn");
 }
