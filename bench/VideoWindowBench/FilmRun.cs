@@ -14,8 +14,9 @@ internal sealed class FilmRun(string name, VideoPlayer player, SoundOutput sound
     private readonly List<double> _frameMs = new(60 * 120);
     private readonly List<double> _lagMs = new(60 * 120);
     private readonly long _droppedBefore = player.DroppedFrames;
-    // A film played again starts with the last play's picture still shown: only a new one counts.
-    private long _previous = player.Frame, _distinct, _first = -1, _last = -1, _earlyDropped = -1;
+    // A film played again starts with the last play's picture still shown: only a new one counts (a
+    // first play may already show its picture 0, which counts).
+    private long _previous = player.Frame > 0 ? player.Frame : -1, _distinct, _first = -1, _last = -1, _earlyDropped = -1;
     private long _dropped = player.DroppedFrames;
     private long _allocStart = -1, _allocEnd, _allocFrames;
 
