@@ -15,7 +15,10 @@ public sealed record FrameStats(double MedianMs, double P95Ms, double MeanMs, in
         return self.TotalProcessorTime;
     }
 
-    public static FrameStats From(IReadOnlyCollection<double> frameMs, TimeSpan cpu)
+    /// <summary>Frame times only (the CPU figure is left out of the line).</summary>
+    public static FrameStats From(IReadOnlyCollection<double> frameMs) => From(frameMs, null);
+
+    public static FrameStats From(IReadOnlyCollection<double> frameMs, TimeSpan? cpu)
     {
         if (frameMs.Count == 0) throw new ArgumentException("no frames were timed", nameof(frameMs));
         double[] sorted = frameMs.Order().ToArray();
@@ -23,9 +26,9 @@ public sealed record FrameStats(double MedianMs, double P95Ms, double MeanMs, in
         double median = n % 2 == 1 ? sorted[n / 2] : (sorted[n / 2 - 1] + sorted[n / 2]) / 2;
         // Nearest-rank percentile: the smallest time that at least 95 % of frames do not exceed.
         double p95 = sorted[(int)Math.Ceiling(0.95 * n) - 1];
-        return new FrameStats(median, p95, sorted.Average(), n, cpu.TotalMilliseconds / n);
+        return new FrameStats(median, p95, sorted.Average(), n, cpu is { } c ? c.TotalMilliseconds / n : double.NaN);
     }
 
     public string ToLine(string label) => string.Create(CultureInfo.InvariantCulture,
-        $"{label}: median {MedianMs:F2} ms p95 {P95Ms:F2} ms mean {MeanMs:F2} ms over {Frames} frames; cpu {CpuMsPerFrame:F2} ms a frame");
+        $"{label}: median {MedianMs:F2} ms p95 {P95Ms:F2} ms mean {MeanMs:F2} ms over {Frames} frames{(double.IsNaN(CpuMsPerFrame) ? "" : $"; cpu {CpuMsPerFrame:F2} ms a frame")}");
 }

@@ -66,7 +66,7 @@ using (var host = new DesktopHost(world, new DesktopOptions
     }
 
     Console.WriteLine(FrameStats.From(frameMs, cpu).ToLine(options.Msaa ? "hall (msaa)" : "hall"));
-    var draw = FrameStats.From(drawMs, TimeSpan.Zero);
+    var draw = FrameStats.From(drawMs);
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  of which drawing: median {draw.MedianMs:F2} ms p95 {draw.P95Ms:F2} ms"));
     Console.WriteLine($"  {triangles} triangles in {drawCalls} submeshes of {drawn.Length} renderers drawn");
 }

@@ -60,7 +60,7 @@ using (var host = new DesktopHost(world, new DesktopOptions
 
     Console.WriteLine(FrameStats.From(frameMs, cpu).ToLine(options.Msaa ? "engine (msaa)" : "engine"));
     // The renderer's own share: its draw calls on the main thread, before the frame is presented.
-    var draw = FrameStats.From(drawMs, TimeSpan.Zero);
+    var draw = FrameStats.From(drawMs);
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  of which drawing: median {draw.MedianMs:F2} ms p95 {draw.P95Ms:F2} ms"));
 }
 try { Directory.Delete(dataFolder, recursive: true); } catch (IOException) { }
