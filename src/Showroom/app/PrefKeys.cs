@@ -23,4 +23,6 @@ public static class PrefKeys
     public const string Mode = "Mode";
     /// <summary>Path of the last saved screenshot.</summary>
     public const string SharePath = "SharePath";
+    /// <summary>Host name of the web server the marker AR's download link points at; absent means the default.</summary>
+    public const string DownloadHost = "DownloadHost";
 }

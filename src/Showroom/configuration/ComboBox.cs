@@ -76,7 +76,7 @@ public sealed class ComboBox : Component
         {
             GaveWayTo.FeaturePopUp => 0.5f,
             GaveWayTo.BenefitPopUp or GaveWayTo.ModeSelection => 0.9f,
-            GaveWayTo.SlidingMenu or GaveWayTo.OtherPicker => 0.5f,
+            GaveWayTo.SlidingMenu or GaveWayTo.OtherPicker or GaveWayTo.ArModeSelection => 0.5f,
             _ => 0f,
         };
         if (wait > 0f) yield return Wait.Seconds(wait);
@@ -97,7 +97,7 @@ public sealed class ComboBox : Component
         {
             GaveWayTo.FeaturePopUp => 0.1f,
             GaveWayTo.BenefitPopUp or GaveWayTo.ModeSelection => 0.9f,
-            GaveWayTo.SlidingMenu => 0.5f,
+            GaveWayTo.SlidingMenu or GaveWayTo.ArModeSelection => 0.5f,
             _ => 0f,
         };
         if (wait > 0f) yield return Wait.Seconds(wait);

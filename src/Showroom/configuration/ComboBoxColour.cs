@@ -95,7 +95,7 @@ public sealed class ComboBoxColour : Component
     {
         GaveWayTo.FeaturePopUp => 0.1f,
         GaveWayTo.BenefitPopUp or GaveWayTo.ModeSelection => 0.9f,
-        GaveWayTo.SlidingMenu or GaveWayTo.OtherPicker => 0.5f,
+        GaveWayTo.SlidingMenu or GaveWayTo.OtherPicker or GaveWayTo.ArModeSelection => 0.5f,
         _ => 0f,
     };
 }

@@ -1,14 +1,13 @@
 namespace Showroom;
 
 /// <summary>The panel a picker asked to close before animating itself.</summary>
-public enum GaveWayTo { Nothing, FeaturePopUp, BenefitPopUp, ModeSelection, SlidingMenu, OtherPicker }
+public enum GaveWayTo { Nothing, FeaturePopUp, BenefitPopUp, ModeSelection, SlidingMenu, OtherPicker, ArModeSelection }
 
 /// <summary>
 /// Before a picker opens or shuts it asks the first open panel, in a fixed order, to close: the
-/// feature pop-up, the benefit pop-up, the mode-selection menu, the sliding menu, then the other
-/// picker. It raises that panel's toggle request (one at most) and says which it was, so the
-/// picker's sequence can wait for that panel's own close animation. (The AR scenes' mode-selection
-/// panel joins the end of this order when those scenes are built.)
+/// feature pop-up, the benefit pop-up, the mode-selection menu, the sliding menu, the other picker,
+/// then the AR scenes' mode-selection panel. It raises that panel's toggle request (one at most) and
+/// says which it was, so the picker's sequence can wait for that panel's own close animation.
 /// </summary>
 public static class PickerGiveWay
 {
@@ -20,6 +19,7 @@ public static class PickerGiveWay
         if (Truck3D.Is_SlideFB_open) { Truck3D.Is_Slide_FB_Click = true; return GaveWayTo.SlidingMenu; }
         if (bodyPicker && ComboBoxColour.IsBtnColorOpen) { ComboBoxColour._Cabrir = true; return GaveWayTo.OtherPicker; }
         if (!bodyPicker && ComboBox.IsBodyAnimOpen) { ComboBox._abrir = true; return GaveWayTo.OtherPicker; }
+        if (AR.IsARModeSelectionOpen) { AR.BtnArModeSelectionClick = true; return GaveWayTo.ArModeSelection; }
         return GaveWayTo.Nothing;
     }
 }
