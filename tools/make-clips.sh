@@ -380,6 +380,24 @@ camera_feed() { # file
     report "$1" $d
 }
 
+# Marker AR help film: how it works, beside the truck standing on a marker
+# that tilts in as a phone would see it. Short: the hint loops it.
+ar_help_clip() { # file
+    wanted "$1" || return 0
+    local name top
+    name="$(basename "$1" .mp4)"
+    top=$(( (H - $(copy_height "POINT AT|THE MARKER" "The truck stands on it.|Walk around to see every side.")) / 2 + 44 ))
+    g_start 6
+    add_copy "$name" "MARKER AR" "POINT AT|THE MARKER" "The truck stands on it.|Walk around to see every side." $RED $top
+    add_progress
+    g_layer "$(box 420 420 $WHITE),geq=lum='if(between(X,30,390)*between(Y,30,390)*(lt(X,90)+gt(X,330)+lt(Y,90)+gt(Y,330)+between(X,150,270)*between(Y,150,270)),20,235)':cb=128:cr=128" \
+        "760" "250+40*(1-$(ease 0.6 1.2))" 'gte(t,0.6)'
+    g_layer "[0:v]format=rgba,scale=420:-1,fade=t=in:st=1.6:d=0.6:alpha=1" 760 "230-30*(1-$(ease 1.6 0.8))"
+    g_finish main
+    end_card "$name" "Find the marker and start"
+    encode "$1" 9 220 -loop 1 -framerate $FPS -t 6 -i "$TRUCK_PNG"
+}
+
 # Test fixture: 2.0 s, 320x180, 30 fps, a 440 Hz tone.
 fixture_clip() { # file
     wanted "$1" || return 0
@@ -447,6 +465,7 @@ run benefit_clip "$out_dir/benefit-safety.mp4"            "SAFETY" \
 
 run camera_feed  "$out_dir/camera-feed.mp4"
 run fixture_clip "$fixture_dir/short.mp4"
+run ar_help_clip "$out_dir/ar-help.mp4"
 
 failed=0
 for pid in "${PIDS[@]}"; do wait "$pid" || failed=1; done

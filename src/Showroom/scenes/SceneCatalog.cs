@@ -10,6 +10,9 @@ public static class SceneCatalog
     public static IEnumerable<SceneDefinition> All(string contentRoot)
     {
         yield return MainMenuScene.Definition(contentRoot);
+        yield return ArHubScene.Definition();
+        yield return MarkerArScene.Definition(contentRoot);
+        yield return MarkerlessArScene.Definition();
         yield return SampleScene.Definition();
         yield return TruckViewerScene.Definition();
         yield return VrHubScene.Definition();
