@@ -65,25 +65,25 @@ public static class MarkerArScene
     private static void BuildMarkerHint(SceneNode canvas, ARTruck ar, VideoClip? clip)
     {
         var hint = UiKit.Fill(canvas, "Marker", new Color(0.01f, 0.03f, 0.07f, 0.78f));
-        var card = UiKit.Panel(hint, "Card", At(UiKit.Center, 0, 0, 1240, 700), Palette.Navy).Node;
-        UiKit.Panel(card, "Accent", At(UiKit.Top, 0, -6, 1180, 8), Palette.Red, Icons.Pill);
-        UiKit.Label(card, "Title", "FIND THE KORVAN MARKER", 46, Color.White, At(UiKit.TopLeft, 380, -90, 640, 64), TextAnchor.MiddleLeft, bold: true);
-        UiKit.Label(card, "Message", "Point your camera at the Korvan marker, printed or on another screen. The truck will stand on it; walk around it to see every side.",
-            28, Palette.Light, At(UiKit.TopLeft, 380, -190, 620, 200), TextAnchor.UpperLeft);
-        var frame = UiKit.Panel(card, "Media", At(UiKit.Left, 340, -20, 580, 580), Palette.DeepNavy).Node;
-        ar.imgMarker = UiKit.Picture(frame, "imgMarker", MarkerPicture.Sprite, At(UiKit.Center, 0, 0, 520, 520)).Node;
+        var card = UiKit.Panel(hint, "Card", At(UiKit.Center, 0, 0, 1320, 600), Palette.Navy).Node;
+        UiKit.Panel(card, "Accent", At(UiKit.Top, 0, -6, 1260, 8), Palette.Red, Icons.Pill);
+        var media = UiKit.Panel(card, "Media", At(UiKit.Left, 50, 0, 680, 500), Palette.DeepNavy).Node;
+        ar.imgMarker = UiKit.Picture(media, "imgMarker", MarkerPicture.Sprite, At(UiKit.Center, 0, 0, 440, 440)).Node;
         ar.imgMarker.SetActive(false);
-        ar.Video = BuildHelpFilm(frame, clip, ar.imgMarker);
-        ar.btnClose = UiKit.IconButton(ar.Video, "btnClose", Icons.Close, At(UiKit.TopRight, -40, -40, 64, 64), Palette.Glass);
-        ar.btnSkip = UiKit.PillButton(card, "btnSkip", "I HAVE THE MARKER", At(UiKit.BottomRight, -250, 90, 420, 88), Palette.Red, Icons.Forward, 28);
+        ar.Video = BuildHelpFilm(media, clip, ar.imgMarker);
+        ar.btnClose = UiKit.IconButton(ar.Video, "btnClose", Icons.Close, At(UiKit.TopRight, -46, -46, 64, 64), Palette.Glass);
+        UiKit.Label(card, "Title", "FIND THE KORVAN MARKER", 40, Color.White, At(UiKit.TopLeft, 780, -70, 500, 110), TextAnchor.UpperLeft, bold: true);
+        UiKit.Label(card, "Message", "Point your camera at the Korvan marker, printed or on another screen. The truck stands on it: walk around to see every side.",
+            26, Palette.Light, At(UiKit.TopLeft, 780, -200, 490, 220), TextAnchor.UpperLeft);
+        ar.btnSkip = UiKit.PillButton(card, "btnSkip", "I HAVE THE MARKER", At(UiKit.BottomLeft, 780, 60, 440, 88), Palette.Red, Icons.Forward, 28);
         ar.Marker = hint;
     }
 
     private static SceneNode BuildHelpFilm(SceneNode frame, VideoClip? clip, SceneNode markerPicture)
     {
-        var film = UiKit.Group(frame, "Video", At(UiKit.Center, 0, 0, 560, 560));
+        var film = UiKit.Group(frame, "Video", At(UiKit.Center, 0, 0, 640, 360));
         UiKit.Fill(film, "Black", Color.Black);
-        var surface = UiKit.Group(film, "Surface", At(UiKit.Center, 0, 0, 560, 315));
+        var surface = UiKit.Group(film, "Surface", At(UiKit.Center, 0, 0, 640, 360));
         var picture = surface.AddComponent<RawImage>(r => r.RaycastTarget = false);
         var player = film.AddComponent<VideoPlayer>(p => { p.StartWhenActivated = false; p.Clip = clip; });
         film.AddComponent<HelpVideo>(h => { h.player = player; h.picture = picture; h.fallback = markerPicture; });

@@ -62,7 +62,7 @@ public class PickerTests
         Assert.False(Truck3D.IsCheckButton_Active);
     }
 
-    public enum Other { None, Feature, Benefit, ModeSelection, SlidingMenu, OtherPicker }
+    public enum Other { None, Feature, Benefit, ModeSelection, SlidingMenu, OtherPicker, ArModeSelection }
 
     private static void SetOpen(Other other, bool body, bool open)
     {
@@ -73,6 +73,7 @@ public class PickerTests
             case Other.ModeSelection: Truck3D.IsModeSelectionOpen = open; break;
             case Other.SlidingMenu: Truck3D.Is_SlideFB_open = open; break;
             case Other.OtherPicker: if (body) ComboBoxColour.IsBtnColorOpen = open; else ComboBox.IsBodyAnimOpen = open; break;
+            case Other.ArModeSelection: AR.IsARModeSelectionOpen = open; break;
         }
     }
 
@@ -83,6 +84,7 @@ public class PickerTests
         Other.Benefit => Truck3D.IsBenefits_Click,
         Other.ModeSelection => Truck3D.IsBtnModeSelection,
         Other.SlidingMenu => Truck3D.Is_Slide_FB_Click,
+        Other.ArModeSelection => AR.BtnArModeSelectionClick,
         Other.OtherPicker => body ? ComboBoxColour._Cabrir || scene.Panel.ColourPicker.ColorOpenCount == 1
                                   : ComboBox._abrir || scene.Panel.BodyPicker.BodyOpenCount == 1,
         _ => !(Truck3D.IsFeature_Click || Truck3D.IsBenefits_Click || Truck3D.IsBtnModeSelection || Truck3D.Is_Slide_FB_Click),
@@ -96,6 +98,7 @@ public class PickerTests
     [InlineData(true, true, Other.ModeSelection, 0.9f)]
     [InlineData(true, true, Other.SlidingMenu, 0.5f)]
     [InlineData(true, true, Other.OtherPicker, 0.5f)]
+    [InlineData(true, true, Other.ArModeSelection, 0.5f)]
     [InlineData(true, true, Other.None, 0f)]
     // body picker shutting (after the one-frame wait every shutting sequence starts with)
     [InlineData(true, false, Other.Feature, 0.1f)]
@@ -103,6 +106,7 @@ public class PickerTests
     [InlineData(true, false, Other.ModeSelection, 0.9f)]
     [InlineData(true, false, Other.SlidingMenu, 0.5f)]
     [InlineData(true, false, Other.OtherPicker, 0f)]
+    [InlineData(true, false, Other.ArModeSelection, 0.5f)]
     [InlineData(true, false, Other.None, 0f)]
     // colour picker opening
     [InlineData(false, true, Other.Feature, 0.1f)]
@@ -110,6 +114,7 @@ public class PickerTests
     [InlineData(false, true, Other.ModeSelection, 0.9f)]
     [InlineData(false, true, Other.SlidingMenu, 0.5f)]
     [InlineData(false, true, Other.OtherPicker, 0.5f)]
+    [InlineData(false, true, Other.ArModeSelection, 0.5f)]
     [InlineData(false, true, Other.None, 0f)]
     // colour picker shutting
     [InlineData(false, false, Other.Feature, 0.1f)]
@@ -117,6 +122,7 @@ public class PickerTests
     [InlineData(false, false, Other.ModeSelection, 0.9f)]
     [InlineData(false, false, Other.SlidingMenu, 0.5f)]
     [InlineData(false, false, Other.OtherPicker, 0.5f)]
+    [InlineData(false, false, Other.ArModeSelection, 0.5f)]
     [InlineData(false, false, Other.None, 0f)]
     public void APickerAsksTheFirstOpenPanelToCloseAndWaitsItsTimeBeforeItsOwnAnimation(bool body, bool opening, Other other, float wait)
     {

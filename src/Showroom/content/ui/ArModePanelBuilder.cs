@@ -21,7 +21,7 @@ public static class ArModePanelBuilder
         cards.SetActive(false);
         var animator = panel.AddComponent<Animator>(a => a.Controller = Motion());
         var button = UiKit.IconButton(parent, "BtnARmodeselect", Icons.Menu, At(UiKit.Bottom, 0, 110, 130, 130), Palette.Red);
-        UiKit.Label(button.Node, "Caption", "MODES", 24, Color.White, At(UiKit.Bottom, 0, -34, 240, 40), bold: true);
+        UiKit.Label(button.Node, "Caption", "EXPLORE", 24, Color.White, At(UiKit.Bottom, 0, -34, 240, 40), bold: true);
         return new ArModePanelNodes(panel, cards, button, animator, Icons.MenuOpen, Icons.Menu);
     }
 

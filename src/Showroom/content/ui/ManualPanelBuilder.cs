@@ -17,7 +17,7 @@ public static class ManualPanelBuilder
     public static void Build(SceneNode ui, Manual manual, TruckNodes truck)
     {
         var panel = UiKit.Group(ui, "ManualPanel", At(UiKit.Left, 0, 0, 1, 1));
-        manual.btnMenu = SideButton(panel, "btnMenu", "MODES", ArIcons.Move, RowY);
+        manual.btnMenu = SideButton(panel, "btnMenu", "CONTROLS", ArIcons.Move, RowY);
         manual.btnColor = SideButton(panel, "btnColor", "PAINT", ArIcons.Paint, -RowY - 60);
         BuildModes(panel, manual);
         BuildSwatches(panel, manual, truck);
@@ -83,7 +83,7 @@ public static class ManualPanelBuilder
     {
         var column = UiKit.Group(ui, "ManualWays", At(UiKit.Right, -90, 60, 120, 480));
         manual.btn3D = Way(column, "btn3D", "3D", Icons.ThreeD, 150);
-        manual.btnAR = Way(column, "btnAR", "AR HUB", Icons.Ar, 0);
+        manual.btnAR = Way(column, "btnAR", "AR", Icons.Ar, 0);
         manual.btnVR = Way(column, "btnVR", "VR", Icons.Vr, -150);
     }
 
