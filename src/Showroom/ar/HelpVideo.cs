@@ -4,8 +4,8 @@ namespace Showroom;
 
 /// <summary>
 /// The marker hint's help film: plays its player's clip, looping and without sound, while its node
-/// is shown, and keeps the picture on the image. A clip that cannot be played is said once in the
-/// log, and the marker picture is shown in its place.
+/// is shown, and keeps the picture on the image. In place of a clip that cannot be played (the
+/// player logs why) or a missing one (said here, once) the marker picture is shown.
 /// </summary>
 public sealed class HelpVideo : Component
 {
@@ -27,12 +27,11 @@ public sealed class HelpVideo : Component
     protected override void OnFrame()
     {
         if (player is null) return;
-        string? why = player.Clip is null ? "the scene has no help film" : player.Clip.Failure;
-        if (why is not null)
+        if (player.Clip is null || player.Clip.Failure is not null)
         {
             if (_reported) return;
             _reported = true;
-            Log.Error($"Video clip \"{player.Clip?.Path}\" cannot be played: {why}");
+            if (player.Clip is null) Log.Error("Marker AR has no help film to play.");
             fallback?.SetActive(true);
             Node.SetActive(false);
             return;

@@ -82,9 +82,9 @@ public static class ManualPanelBuilder
     private static void BuildWaysOn(SceneNode ui, Manual manual)
     {
         var column = UiKit.Group(ui, "ManualWays", At(UiKit.Right, -90, 60, 120, 480));
-        manual.btn3D = Way(column, "btn3D", "3D", Icons.ThreeD, 150);
-        manual.btnAR = Way(column, "btnAR", "AR", Icons.Ar, 0);
-        manual.btnVR = Way(column, "btnVR", "VR", Icons.Vr, -150);
+        manual.btn3D = Way(column, "Way3D", "3D", Icons.ThreeD, 150);
+        manual.btnAR = Way(column, "WayAR", "AR", Icons.Ar, 0);
+        manual.btnVR = Way(column, "WayVR", "VR", Icons.Vr, -150);
     }
 
     private static Button Way(SceneNode column, string name, string caption, Sprite icon, float y)
