@@ -130,8 +130,11 @@ public class ManualPanelTests
         run.Host.ClickButton("btnColor2");
 
         var paints = new[] { m.Color_1, m.Color_2, m.Color_3, m.Color_4, m.Color_5 }.Select(p => p!.Color);
-        Assert.Equal(ConfigurationPanelBuilder.Paints, paints);
-        Assert.All(m.Body!.GetComponent<MeshRenderer>()!.SharedMaterials, mat => Assert.Same(m.Color_2, mat));
-        Assert.True(m.Body.ActiveInHierarchy);
+        Assert.Equal(TruckPaints.All(), paints);
+        foreach (var part in new[] { m.Body!, m.SideDeckBody! })
+        {
+            Assert.True(part.ActiveInHierarchy);
+            Assert.All(part.GetComponent<MeshRenderer>()!.SharedMaterials, mat => Assert.Same(m.Color_2, mat));
+        }
     }
 }

@@ -6,7 +6,7 @@ namespace Showroom;
 /// <summary>
 /// The 3D part of the AR scenes: the camera the camera picture is drawn behind, a warm room light,
 /// and the truck as a scale model on the Korvan marker (marker AR) or on the floor in front of the
-/// viewer (markerless AR), with a soft contact shadow so that it sits in the picture. Without a
+/// viewer (markerless AR), on its own soft contact shadow so that it sits in the picture. Without a
 /// camera picture the camera clears to a plain dark room colour.
 /// </summary>
 public static class ArStage
@@ -86,24 +86,7 @@ public static class ArStage
             LocalEulerAngles = new Vector3(0, yaw, 0),
             LocalScale = new Vector3(scale),
         };
-        ContactShadow(placement);
-        var truck = KorvanTruck.Build(placement);
-        // The truck's middle over the placement's centre, so that it turns in place.
-        truck.Root.LocalPosition = new Vector3(0, 0, -0.6f);
-        return (placement, truck);
+        // The truck brings its own contact shadow, which turns and scales with it.
+        return (placement, KorvanTruck.Build(placement));
     }
-
-    private static void ContactShadow(SceneNode placement)
-    {
-        var material = new Material(ShaderKind.Unlit, "contact shadow") { Color = new Color(0f, 0f, 0f, 0.6f) };
-        material.MainTexture = ShadowTexture.Value;
-        new SceneNode("ContactShadow", placement) { LocalPosition = new Vector3(0, 0.01f, -0.6f) }.AddComponent<MeshRenderer>(r =>
-        {
-            r.Mesh = MeshBuilder.Plane(3.4f, 10.5f);
-            r.SharedMaterials = new[] { material };
-        });
-    }
-
-    private static readonly Lazy<Texture2D> ShadowTexture = new(() =>
-        new SdfCanvas(128, "contact shadow").RadialFalloff(Color.White, d => d >= 1f ? 0f : MathF.Pow(1f - d, 1.6f)).Finish());
 }

@@ -59,10 +59,10 @@ public static class ManualPanelBuilder
         (manual.ColorOpne, manual.ColorClose) = SlideClips("Color", new Vector2(Hidden - 200, y), new Vector2(490, y), 0f);
         strip.AddComponent<Animation>(a => a.PlayAutomatically = false);
 
-        var paints = ConfigurationPanelBuilder.Paints
-            .Select((c, i) => TruckMaterials.Lit("paint " + ColorValues.All[i].ToLowerInvariant(), c, gloss: 0.85f, metal: 0.35f)).ToArray();
-        var companions = ConfigurationPanelBuilder.Paints
-            .Select((c, i) => TruckMaterials.Lit("trim " + ColorValues.All[i].ToLowerInvariant(), c * 0.7f, gloss: 0.6f, metal: 0.3f)).ToArray();
+        var colours = TruckPaints.All();
+        var paints = colours.Select(c => { var m = TruckMaterials.Paint(); m.Color = c; return m; }).ToArray();
+        // Each paint's companion: the same shade a little darker, as a trim would take it.
+        var companions = colours.Select(c => { var m = TruckMaterials.Paint(); m.Color = c * 0.7f; return m; }).ToArray();
         (manual.Color_1, manual.Color_2, manual.Color_3, manual.Color_4, manual.Color_5) = (paints[0], paints[1], paints[2], paints[3], paints[4]);
         (manual.CColor_1, manual.CColor_2, manual.CColor_3, manual.CColor_4, manual.CColor_5) =
             (companions[0], companions[1], companions[2], companions[3], companions[4]);
@@ -70,13 +70,14 @@ public static class ManualPanelBuilder
         for (int i = 0; i < 5; i++)
         {
             var ring = UiKit.Picture(strip, "btnColor" + (i + 1), Icons.Circle, At(UiKit.Center, -240 + i * 120, 0, 92, 92), Color.White, hit: true).Node;
-            UiKit.Picture(ring, "Paint", Icons.Circle, At(UiKit.Center, 0, 0, 80, 80), ConfigurationPanelBuilder.Paints[i]);
+            UiKit.Picture(ring, "Paint", Icons.Circle, At(UiKit.Center, 0, 0, 80, 80), colours[i]);
             swatches[i] = ring.AddComponent<Button>();
         }
         (manual.btnColor1, manual.btnColor2, manual.btnColor3, manual.btnColor4, manual.btnColor5) = (swatches[0], swatches[1], swatches[2], swatches[3], swatches[4]);
         manual.Color = strip;
-        manual.Body = truck.Body(TruckParts.VanBody);
-        manual.SideDeckBody = truck.Body(TruckParts.DropSide);
+        // The roof fairing over the cab and the load body shown: the parts a swatch repaints whole.
+        manual.Body = truck.Painted.FindChild(TruckCab.FairingName);
+        manual.SideDeckBody = truck.Body(TruckParts.VanBody);
     }
 
     private static void BuildWaysOn(SceneNode ui, Manual manual)
