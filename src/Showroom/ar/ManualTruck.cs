@@ -79,7 +79,8 @@ public sealed class ManualTruck : Component
 
     protected override void OnFrame()
     {
-        if (Input.GetKeyDown(Key.Escape) && !CountdownRunning) StartSequence(ExitPopupOpen());
+        // The back key waits while a screenshot counts down.
+        if (Input.GetKeyDown(Key.Escape) && !SharingScript.CameraClick) StartSequence(ExitPopupOpen());
         if (AR.BtnArModeSelectionClick)
         {
             ArModeCount++;
@@ -87,9 +88,6 @@ public sealed class ManualTruck : Component
             StartSequence(ArModeCount % 2 == 1 ? ARModeselectionOpen() : ARModeselectionClose());
         }
     }
-
-    // CAPTURE PANEL: read the capture panel's countdown flag here once it is part of the program.
-    private static bool CountdownRunning => false;
 
     private void Click()
     {

@@ -14,15 +14,15 @@ public static class MarkerArScene
     public const string Name = SceneNames.MarkerAr;
     public const string HelpClip = "video/ar-help.mp4";
 
-    public static SceneDefinition Definition(string contentRoot) => new(Name, ctx => Build(ctx), new[]
+    public static SceneDefinition Definition(string contentRoot) => new(Name, ctx => Build(ctx, contentRoot), new[]
     {
         new SceneAsset(HelpClip, () => MainMenuScene.LoadClip(contentRoot, "ar-help.mp4")),
         new SceneAsset("sound/click", () => SoundBank.Click),
     });
 
-    private static void Build(SceneBuildContext ctx)
+    private static void Build(SceneBuildContext ctx, string contentRoot)
     {
-        // AR CAMERA: the run's AR camera behaviour is put into the scene here.
+        ArCameraBuilder.Build(contentRoot);
         ArStage.OnMarker();
         var root = new SceneNode("ARTruck");
         var ar = root.AddComponent<ARTruck>();

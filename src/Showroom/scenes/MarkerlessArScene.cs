@@ -9,20 +9,21 @@ namespace Showroom;
 /// the camera picture, turned by a left drag and resized by the wheel or a pinch. Around it: the top
 /// bar (home, AR hub), the manual panel (mode buttons and paint swatches, with its own ways to the
 /// showroom, the AR hub and the VR hub), the mode panel (3D showroom, virtual drive), the capture
-/// panel, the VR pop-up and the exit pop-up of the back key.
+/// panel (its camera button at the lower right; the interface hides while a picture is taken), the
+/// VR pop-up and the exit pop-up of the back key.
 /// </summary>
 public static class MarkerlessArScene
 {
     public const string Name = SceneNames.MarkerlessAr;
 
-    public static SceneDefinition Definition() => new(Name, _ => Build(), new[]
+    public static SceneDefinition Definition(string contentRoot) => new(Name, _ => Build(contentRoot), new[]
     {
         new SceneAsset("sound/click", () => SoundBank.Click),
     });
 
-    private static void Build()
+    private static void Build(string contentRoot)
     {
-        // AR CAMERA: the run's AR camera behaviour is put into the scene here.
+        ArCameraBuilder.Build(contentRoot);
         var stage = ArStage.OnFloor();
         var root = new SceneNode("ManualTruck");
         var ar = BuildController(root, stage);
@@ -31,7 +32,7 @@ public static class MarkerlessArScene
         BuildTopBar(ui, ar);
         BuildModePanel(ui, ar);
         ManualPanelBuilder.Build(ui, root.AddComponent<Manual>(), stage.Truck);
-        // CAPTURE PANEL: the capture panel goes into the canvas here, with `ui` as the interface it hides.
+        CapturePanelBuilder.Build(canvas, ui);
         BuildVrPopUp(canvas, ar);
         BuildExitPopUp(canvas, ar);
         ar.imgLoding = ArSceneParts.Loading(root);

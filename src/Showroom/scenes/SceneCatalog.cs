@@ -12,7 +12,7 @@ public static class SceneCatalog
         yield return MainMenuScene.Definition(contentRoot);
         yield return ArHubScene.Definition();
         yield return MarkerArScene.Definition(contentRoot);
-        yield return MarkerlessArScene.Definition();
+        yield return MarkerlessArScene.Definition(contentRoot);
         yield return SampleScene.Definition();
         yield return TruckViewerScene.Definition();
         yield return VrHubScene.Definition();

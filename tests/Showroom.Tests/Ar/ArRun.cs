@@ -3,9 +3,9 @@ using Engine;
 namespace Showroom.Tests.Ar;
 
 /// <summary>
-/// The real AR scenes on the headless host, with an AR camera behaviour kept for the run as the
-/// tracking layer keeps its own. Scenes the AR scenes lead to that are not built yet are left
-/// unregistered: going there must log the unknown name and leave the scene usable.
+/// The real AR scenes on the headless host, with the run's AR camera behaviour made before the first
+/// scene and a fake webcam in place of the machine's. Scenes the AR scenes lead to that are not
+/// built yet are left unregistered: going there must log the unknown name and leave the scene usable.
 /// </summary>
 internal sealed class ArRun : IDisposable
 {
@@ -13,13 +13,15 @@ internal sealed class ArRun : IDisposable
     public World World => Host.World;
     public PreferenceStore Prefs => Host.World.Prefs;
     public ArCameraBehaviour Tracking { get; }
+    public FakeCameraFeed Webcam { get; }
 
     public ArRun(string? scene = null, Action? before = null)
     {
         Host = ShowroomHost.Create();
         World.MakeCurrent();
-        Tracking = new SceneNode("ARCamera").AddComponent<ArCameraBehaviour>();
-        World.MarkPersistent(Tracking.Node);
+        Webcam = new FakeCameraFeed();
+        ArCameraBehaviour.OpenCamera = () => Webcam;
+        Tracking = ArCameraBuilder.Build(ContentPaths.Root);
         before?.Invoke();
         if (scene is not null) Host.LoadScene(scene);
     }

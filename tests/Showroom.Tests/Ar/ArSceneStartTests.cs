@@ -88,16 +88,18 @@ public class ArSceneStartTests
     }
 
     [Fact]
-    public void WithoutAnArCameraTheScenesStartAllTheSame()
+    public void AnArSceneEnteredFirstBringsTheRunsArCameraAndTheOtherKeepsUsingIt()
     {
         using var run = new ArRun();
-        EngineObject.Destroy(run.Tracking.Node);
-        run.Host.StepFrames(1);
-        foreach (var scene in new[] { SceneNames.ArHub, SceneNames.MarkerAr, SceneNames.MarkerlessAr })
-        {
-            run.Host.LoadScene(scene);
-            Assert.Equal(scene, run.ActiveScene);
-        }
-        Assert.Empty(run.Host.LogLinesAt(LogLevel.Error));
+        EngineObject.DestroyImmediate(run.Tracking.Node);
+        run.Host.LoadScene(SceneNames.MarkerlessAr);
+        var tracking = ArCameraBehaviour.Instance;
+        Assert.True(EngineObject.IsLive(tracking));
+        Assert.True(tracking!.Enabled);
+        Assert.Equal(CameraPictureSource.Webcam, tracking.Source);
+
+        run.Host.LoadScene(SceneNames.MarkerAr);
+        Assert.Same(tracking, ArCameraBehaviour.Instance);
+        Assert.Single(run.World.AllNodes(), n => n.GetComponent<ArCameraBehaviour>() is not null);
     }
 }

@@ -50,6 +50,27 @@ public class MarkerlessArTests
     }
 
     [Fact]
+    public void TheBackKeyDoesNothingWhileAScreenshotCountsDownAndWorksAgainAfterIt()
+    {
+        using var run = new ArRun(SceneNames.MarkerlessAr);
+        var ar = run.Controller<ManualTruck>();
+        ComboBoxColour.IsBtnColorOpen = true;
+
+        run.Host.ClickButton("btnCamera");
+        Assert.True(SharingScript.CameraClick);
+        run.Host.StepSeconds(1f);
+        run.Host.PressKey(Key.Escape);
+        run.Host.StepSeconds(0.6f);
+
+        Assert.False(ar.ExitPopup!.ActiveSelf);
+        Assert.False(ComboBoxColour._Cabrir); // not even the give-way step ran
+        Assert.True(run.Host.StepUntil(() => !SharingScript.CameraClick, 3f));
+        run.Host.PressKey(Key.Escape);
+        run.Host.StepSeconds(0.6f);
+        Assert.True(ar.ExitPopup.ActiveSelf);
+    }
+
+    [Fact]
     public void EachBackKeyPressStartsItsOwnExitSequenceAndAllEndOnTheSamePopUp()
     {
         using var run = new ArRun(SceneNames.MarkerlessAr);
