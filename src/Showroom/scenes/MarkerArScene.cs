@@ -44,8 +44,9 @@ public static class MarkerArScene
         ar.btnAR = ArSceneParts.TopButton(ui, "btnAR", "AR HUB", Icons.Back, right: false, slot: 1);
         ar.btnDownload = UiKit.PillButton(ui, "btnDownload", "TRUCK PICTURE", At(UiKit.TopRight, -230, -90, 380, 84),
             Palette.Glass, ArIcons.Download, 26);
-        ar.helpText = ArSceneParts.Hint(ui, "HelpText", "Move around the marker to see the truck from every side",
-            At(UiKit.Top, 0, -210, 900, 64));
+        // The controller switches this hint's text off as the scene starts; the scene keeps it for later use.
+        ar.helpText = UiKit.Label(ui, "HelpText", "Move around the marker to see the truck from every side", 26, Color.White,
+            At(UiKit.Top, 0, -210, 900, 64), bold: true);
         ar.Ui = ui;
         ui.SetActive(false);
     }

@@ -11,16 +11,16 @@ namespace Showroom;
 /// </summary>
 public static class ArStage
 {
-    /// <summary>The truck at this scale is about 45 cm long: a model on a desk, as a phone would see it.</summary>
-    public const float MarkerScale = 0.055f;
-    /// <summary>About 90 cm long, on the floor a step in front of the viewer.</summary>
+    /// <summary>The truck at this scale is about 50 cm long: a model on a desk, as a phone would see it.</summary>
+    public const float MarkerScale = 0.052f;
+    /// <summary>About a metre long, on the floor a step in front of the viewer.</summary>
     public const float FloorScale = 0.11f;
     public const float MarkerSide = 0.5f;
 
     public static ArStageNodes OnMarker()
     {
         Lighting();
-        Camera(new Vector3(0.42f, 0.5f, -0.5f), new Vector3(0, 0.04f, 0.02f), 46f);
+        Camera(new Vector3(0.5f, 0.62f, -0.62f), new Vector3(0, 0.02f, -0.09f), 46f);
         var board = new SceneNode("MarkerBoard");
         new SceneNode("Paper", board) { LocalPosition = new Vector3(0, -0.002f, 0) }.AddComponent<MeshRenderer>(r =>
         {

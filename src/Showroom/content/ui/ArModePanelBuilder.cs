@@ -21,7 +21,10 @@ public static class ArModePanelBuilder
         cards.SetActive(false);
         var animator = panel.AddComponent<Animator>(a => a.Controller = Motion());
         var button = UiKit.IconButton(parent, "BtnARmodeselect", Icons.Menu, At(UiKit.Bottom, 0, 110, 130, 130), Palette.Red);
-        UiKit.Label(button.Node, "Caption", "EXPLORE", 24, Color.White, At(UiKit.Bottom, 0, -34, 240, 40), bold: true);
+        // On a glass plate: the camera picture behind may be as light as the caption.
+        var plate = UiKit.Panel(button.Node, "CaptionPlate", At(UiKit.Bottom, 0, -36, 150, 38), Palette.Glass, Icons.Pill);
+        plate.RaycastTarget = false;
+        UiKit.Label(plate.Node, "Caption", "EXPLORE", 22, Color.White, bold: true);
         return new ArModePanelNodes(panel, cards, button, animator, Icons.MenuOpen, Icons.Menu);
     }
 
