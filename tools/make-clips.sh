@@ -392,7 +392,7 @@ ar_help_clip() { # file
     add_progress
     g_layer "$(box 420 420 $WHITE),geq=lum='if(between(X,30,390)*between(Y,30,390)*(lt(X,90)+gt(X,330)+lt(Y,90)+gt(Y,330)+between(X,150,270)*between(Y,150,270)),20,235)':cb=128:cr=128" \
         "760" "250+40*(1-$(ease 0.6 1.2))" 'gte(t,0.6)'
-    g_layer "[0:v]format=rgba,scale=420:-1,fade=t=in:st=1.6:d=0.6:alpha=1" 760 "230-30*(1-$(ease 1.6 0.8))"
+    g_layer "[0:v]format=rgba,scale=420:-1,fade=t=in:st=1.6:d=0.6:alpha=1" 760 "320-30*(1-$(ease 1.6 0.8))"
     g_finish main
     end_card "$name" "Find the marker and start"
     encode "$1" 9 220 -loop 1 -framerate $FPS -t 6 -i "$TRUCK_PNG"
