@@ -48,15 +48,16 @@ public static class ArHubScene
 
     private static Button Choice(SceneNode canvas, string name, string title, string line, Sprite icon, float x)
     {
-        var card = UiKit.Panel(canvas, name, At(UiKit.Center, x, -70, 560, 460), Palette.Glass).Node;
+        var card = UiKit.Panel(canvas, name, At(UiKit.Center, x, -80, 560, 500), Palette.Glass).Node;
         var button = card.AddComponent<Button>();
         UiKit.Panel(card, "Accent", At(UiKit.Top, 0, -5, 500, 8), Palette.Red, Icons.Pill);
         var badge = UiKit.Panel(card, "Badge", At(UiKit.Top, 0, -60, 170, 170), Palette.Red, Icons.Circle).Node;
         UiKit.Picture(badge, "Icon", icon, At(UiKit.Center, 0, 0, 100, 100), Color.White);
-        UiKit.Label(card, "Title", title, 40, Color.White, At(UiKit.Top, 0, -270, 520, 60), bold: true);
-        UiKit.Label(card, "Line", line, 24, Palette.Steel, At(UiKit.Top, 0, -340, 460, 80), TextAnchor.UpperCenter);
+        // Top-anchored places give the distance of each element's top edge from the card's top.
+        UiKit.Label(card, "Title", title, 40, Color.White, At(UiKit.Top, 0, -250, 520, 60), bold: true);
+        UiKit.Label(card, "Line", line, 24, Palette.Light, At(UiKit.Top, 0, -318, 470, 84), TextAnchor.UpperCenter);
         // The card itself is the button: this pill only shows where to click, and lets the click through.
-        var go = UiKit.Panel(card, "Go", At(UiKit.Bottom, 0, 44, 220, 64), Palette.Red, Icons.Pill);
+        var go = UiKit.Panel(card, "Go", At(UiKit.Bottom, 0, 30, 220, 64), Palette.Red, Icons.Pill);
         go.RaycastTarget = false;
         UiKit.Label(go.Node, "Caption", "START", 24, Color.White, bold: true);
         return button;
