@@ -53,6 +53,20 @@ public class ArNavigationTests
         Assert.True(loading.ActiveInHierarchy);
     }
 
+    [Theory]
+    [InlineData("btnMarker", "Badge", SceneNames.MarkerAr)]
+    [InlineData("btnMarker", "Go", SceneNames.MarkerAr)]
+    [InlineData("btnManual", "Title", SceneNames.MarkerlessAr)]
+    public void AHubCardAnswersAPointerClickOnAnyOfItsParts(string card, string part, string target)
+    {
+        using var run = new ArRun(SceneNames.ArHub);
+        var node = run.Host.Find(card)!.FindChild(part)!;
+
+        run.Host.ClickNode(node);
+
+        run.StepUntilScene(target);
+    }
+
     private static (Button, SceneNode) ButtonOf(ArRun run, string field)
     {
         object controller = run.ActiveScene switch
