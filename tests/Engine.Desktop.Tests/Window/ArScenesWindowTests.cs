@@ -4,7 +4,7 @@ namespace Engine.Desktop.Tests.Window;
 
 /// <summary>
 /// The AR scenes in the real window: the hub's two cards, marker AR (its hint, then the truck on the
-/// marker) and markerless AR (the truck on the floor, its paint strip out) over the camera picture,
+/// marker) and markerless AR (the truck on the floor, its paint strip out, its mode panel open) over the camera picture,
 /// here the camera-feed clip (no webcam is opened). The pictures are written beside the tests
 /// (shots/) for a look.
 /// </summary>
@@ -40,6 +40,9 @@ public class ArScenesWindowTests(DesktopWindow window)
             manual.btnColor3!.OnClick.Invoke();
             window.Step(40);
             AssertFull(Shot("ar-markerless-paint"), "markerless AR with its swatches");
+            window.World.FindComponent<ManualTruck>()!.BtnARmodeselect!.OnClick.Invoke();
+            Assert.True(window.StepUntil(() => !Truck3D.IsCheckButton_Active, MaxFrames), "the mode panel did not finish opening");
+            AssertFull(Shot("ar-markerless-modes"), "markerless AR with its mode panel");
         }
         finally
         {

@@ -15,7 +15,7 @@ public static class ArModePanelBuilder
 
     public static ArModePanelNodes Build(SceneNode parent)
     {
-        var panel = UiKit.Group(parent, "ArModeSelection", At(UiKit.Bottom, 0, 330, 1200, 280));
+        var panel = UiKit.Group(parent, "ArModeSelection", At(UiKit.Bottom, 0, 250, 1200, 280));
         var cards = UiKit.Group(panel, "ArModeCards", At(UiKit.Center, 0, -120, 1200, 280));
         cards.AddComponent<CanvasGroup>(g => g.Alpha = 0f);
         cards.SetActive(false);

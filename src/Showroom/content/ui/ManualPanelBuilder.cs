@@ -12,13 +12,14 @@ namespace Showroom;
 /// </summary>
 public static class ManualPanelBuilder
 {
-    private const float RowY = 70, Slide = 0.3f, Hidden = -260;
+    // The mode row and the paint row, in the upper half: the mode panel's cards rise in the lower half.
+    private const float RowY = 230, PaintY = 80, Slide = 0.3f, Hidden = -260;
 
     public static void Build(SceneNode ui, Manual manual, TruckNodes truck)
     {
         var panel = UiKit.Group(ui, "ManualPanel", At(UiKit.Left, 0, 0, 1, 1));
         manual.btnMenu = SideButton(panel, "btnMenu", "CONTROLS", ArIcons.Move, RowY);
-        manual.btnColor = SideButton(panel, "btnColor", "PAINT", ArIcons.Paint, -RowY - 60);
+        manual.btnColor = SideButton(panel, "btnColor", "PAINT", ArIcons.Paint, PaintY);
         BuildModes(panel, manual);
         BuildSwatches(panel, manual, truck);
         BuildWaysOn(ui, manual);
@@ -54,7 +55,7 @@ public static class ManualPanelBuilder
 
     private static void BuildSwatches(SceneNode panel, Manual manual, TruckNodes truck)
     {
-        float y = -RowY - 60;
+        float y = PaintY;
         var strip = UiKit.Panel(panel, "Color", At(UiKit.Center, Hidden - 200, y, 620, 116), Palette.Glass, Icons.Pill).Node;
         (manual.ColorOpne, manual.ColorClose) = SlideClips("Color", new Vector2(Hidden - 200, y), new Vector2(490, y), 0f);
         strip.AddComponent<Animation>(a => a.PlayAutomatically = false);
