@@ -10,6 +10,7 @@ public static class SceneCatalog
     public static IEnumerable<SceneDefinition> All(string contentRoot)
     {
         yield return MainMenuScene.Definition(contentRoot);
+        yield return Showroom3DScene.Definition(contentRoot);
         yield return ArHubScene.Definition();
         yield return MarkerArScene.Definition(contentRoot);
         yield return MarkerlessArScene.Definition(contentRoot);

@@ -45,6 +45,12 @@ public static class Icons
     public static Sprite Check => Get("check");
     public static Sprite Info => Get("info");
     public static Sprite Film => Get("film");
+    public static Sprite Xray => Get("xray");
+    public static Sprite XrayOn => Get("xray-on");
+    public static Sprite Spec => Get("spec");
+    public static Sprite Benefits => Get("benefits");
+    public static Sprite Features => Get("features");
+    public static Sprite Interior => Get("interior");
     public static Sprite Circle => Get("circle");
     public static Sprite RoundedPanel => Get("panel");
     public static Sprite Pill => Get("pill");
@@ -128,6 +134,24 @@ public static class Icons
                 c.Fill(Sdf.Ring(mid, 48, 9), W).Fill(Sdf.Circle(P(64, 38), 8), W).Fill(Sdf.RoundBox(P(64, 76), P(6, 22), 3), W); break;
             case "film":
                 c.Fill(Sdf.RoundBox(mid, P(48, 38), 8), W).Erase(Sdf.Polygon(P(52, 46), P(84, 64), P(52, 82))); break;
+            case "xray":
+            case "xray-on":
+                // A viewfinder with a scan line across it; lit, the centre fills.
+                foreach (var (x, y, dx, dy) in new[] { (18, 18, 1, 1), (110, 18, -1, 1), (18, 110, 1, -1), (110, 110, -1, -1) })
+                    c.Fill(Sdf.Segment(P(x, y), P(x + dx * 26, y), 9), W).Fill(Sdf.Segment(P(x, y), P(x, y + dy * 26), 9), W);
+                c.Fill(Sdf.Segment(P(28, 64), P(100, 64), 7), W);
+                c.Fill(name == "xray-on" ? Sdf.Circle(mid, 20) : Sdf.Ring(mid, 20, 7), W); break;
+            case "spec":
+                c.Fill(Sdf.RoundBox(mid, P(40, 50), 8), W).Erase(Sdf.RoundBox(mid, P(30, 40), 4));
+                for (int i = 0; i < 4; i++) c.Fill(Sdf.Segment(P(44, 42 + i * 15), P(i == 3 ? 70 : 84, 42 + i * 15), 7), W);
+                break;
+            case "benefits":
+                c.Fill(Sdf.Polygon(P(64, 12), P(78, 46), P(116, 48), P(86, 72), P(96, 110), P(64, 90), P(32, 110), P(42, 72), P(12, 48), P(50, 46)), W); break;
+            case "features": c.Fill(Sdf.Ring(mid, 46, 9), W).Fill(Sdf.Ring(mid, 24, 9), W).Fill(Sdf.Circle(mid, 8), W); break;
+            case "interior":
+                // A steering wheel.
+                c.Fill(Sdf.Ring(mid, 44, 11), W).Fill(Sdf.Circle(mid, 12), W)
+                 .Fill(Sdf.Segment(P(22, 60), P(106, 60), 9), W).Fill(Sdf.Segment(P(64, 64), P(64, 106), 9), W); break;
             case "circle": c.Fill(Sdf.Circle(mid, 62), W); break;
             case "glow":
                 c.RadialFalloff(W, d => d >= 1f ? 0f : (1f - d) * (1f - d));

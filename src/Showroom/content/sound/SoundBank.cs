@@ -4,16 +4,18 @@ namespace Showroom;
 
 /// <summary>
 /// The showroom's sounds, synthesised once per process: a soft click, the door whoosh, the camera
-/// switch, the camera shutter, and the background music loop (a slow chord progression with a gentle arpeggio).
+/// switch, the camera shutter, the x-ray scan, and the background music loop (a slow chord progression
+/// with a gentle arpeggio).
 /// </summary>
 public static class SoundBank
 {
     public const int Rate = 44100;
-    private static AudioClip? _click, _door, _switch, _music, _shutter;
+    private static AudioClip? _click, _door, _switch, _xray, _music, _shutter;
     private static readonly object Gate = new();
 
     public static AudioClip Click { get { lock (Gate) return _click ??= MakeClick(); } }
     public static AudioClip Door { get { lock (Gate) return _door ??= MakeDoor(); } }
+    public static AudioClip XrayScan { get { lock (Gate) return _xray ??= MakeXrayScan(); } }
     public static AudioClip Music { get { lock (Gate) return _music ??= MakeMusic(); } }
     public static AudioClip CameraSwitch { get { lock (Gate) return _switch ??= MakeCameraSwitch(); } }
     public static AudioClip Shutter { get { lock (Gate) return _shutter ??= MakeShutter(); } }
@@ -104,6 +106,27 @@ public static class SoundBank
 
     private static float Bell(float f, float t) =>
         t < 0f ? 0f : (MathF.Sin(MathF.Tau * f * t) + 0.3f * MathF.Sin(MathF.Tau * f * 2.76f * t) * MathF.Exp(-t * 12f)) * MathF.Exp(-t * 7f) * MathF.Min(1f, t * 400f);
+
+    private static AudioClip MakeXrayScan()
+    {
+        // A rising electronic sweep with a shimmer, panned from left to right: the scanner passing over the truck.
+        int n = (int)(Rate * 0.45f);
+        var s = new float[n * 2];
+        float phase = 0f;
+        for (int i = 0; i < n; i++)
+        {
+            float t = i / (float)Rate;
+            float u = t / 0.45f;
+            float f = 320f + 1400f * u * u;
+            phase += MathF.Tau * f / Rate;
+            float env = MathF.Sin(MathF.PI * u) * MathF.Exp(-u * 1.5f);
+            float shimmer = MathF.Sin(MathF.Tau * 40f * t) * 0.3f + 0.7f;
+            float v = (MathF.Sin(phase) * 0.7f + MathF.Sin(phase * 2.01f) * 0.2f) * env * shimmer * 0.4f;
+            s[2 * i] = v * (1f - 0.5f * u);
+            s[2 * i + 1] = v * (0.5f + 0.5f * u);
+        }
+        return AudioClip.FromSamples("x-ray scan", s, 2, Rate);
+    }
 
     private static AudioClip MakeMusic()
     {

@@ -1,0 +1,88 @@
+using System.Numerics;
+using Engine;
+
+namespace Showroom;
+
+// The 3D side of the showroom: the hall, the truck with its hotspots, and the camera rig.
+public static partial class Showroom3DScene
+{
+    /// <summary>Where the camera stands before the orbit camera takes over: framing the whole truck from its front corner.</summary>
+    public static readonly Vector3 CameraOffset = new(9.2f, 1.6f, 9.8f);
+
+    private static void BuildWorld(Truck3D s)
+    {
+        var hall = ShowroomHall.Build();
+        var truck = KorvanTruck.Build(hall.TruckStand);
+        s.Showroom3DSkybox = hall.ShowroomSky;
+        s.XrayModeSkybox = hall.XraySky;
+        s.shadedEnv = hall.ShadedEnv;
+        s.xrayEnv = hall.XrayEnv;
+        s.DownBand = hall.DownBand;
+        s.SideBand = hall.SideBand;
+        s.shadedEnvLight = hall.ShadedEnvLight;
+        s.ShadedModel = truck.Painted;
+        s.XrayModel = truck.Xray;
+
+        Outline? OutlineOf(string part) => truck.Internals.TryGetValue(part, out var n) ? n.GetComponent<Outline>() : null;
+        s.Lcluch = OutlineOf(TruckParts.Clutch);
+        s.GearBox = OutlineOf(TruckParts.GearBox);
+        s.FAxel = OutlineOf(TruckParts.FrontAxle);
+        s.Tyres = OutlineOf(TruckParts.Tyres);
+        s.BEngine = OutlineOf(TruckParts.Engine);
+        s.Fan = OutlineOf(TruckParts.Fan);
+        s.RChassis = OutlineOf(TruckParts.Chassis);
+        s.SuspensionRear = OutlineOf(TruckParts.SuspensionRear);
+        s.SuspensionFront = OutlineOf(TruckParts.SuspensionFront);
+
+        BuildHotspots(truck, s);
+        BuildCameraRig(truck, s);
+    }
+
+    /// <summary>The seven feature hotspots "1" to "7" in one group, each with its second-tap ring, and the interior hotspot.</summary>
+    private static void BuildHotspots(TruckNodes truck, Truck3D s)
+    {
+        var glow = new Material(ShaderKind.Unlit, "hotspot") { Color = Palette.Red };
+        var ring = new Material(ShaderKind.Unlit, "hotspot ring") { Color = Color.White };
+        var group = new SceneNode("hotspotGroup", truck.Root);
+        s.hotspotGroup = group;
+        s.hotspot = new SceneNode?[7];
+        s.HSClick = new SceneNode?[7];
+        for (int n = 1; n <= 7; n++)
+        {
+            var marker = Marker(group, n.ToString(System.Globalization.CultureInfo.InvariantCulture), truck.Anchor(TruckParts.HotspotAnchor(n)), glow);
+            var second = new SceneNode("HSClick", marker);
+            second.AddComponent<MeshRenderer>(r => { r.Mesh = MeshBuilder.Torus(0.32f, 0.035f, 32, 8); r.SharedMaterials = new[] { ring }; });
+            s.hotspot[n - 1] = marker;
+            s.HSClick[n - 1] = second;
+        }
+        var interiorGlow = new Material(ShaderKind.Unlit, "interior hotspot") { Color = Palette.Light };
+        s.btnInterior = Marker(truck.Root, "btnInterior", truck.Anchor(TruckParts.HotspotInterior), interiorGlow);
+    }
+
+    private static SceneNode Marker(SceneNode parent, string name, SceneNode anchor, Material material)
+    {
+        var marker = new SceneNode(name, parent) { Position = anchor.Position };
+        marker.AddComponent<MeshRenderer>(r => { r.Mesh = MeshBuilder.Sphere(0.16f, 20, 12); r.SharedMaterials = new[] { material }; });
+        marker.AddComponent<SphereCollider>(c => c.Radius = 0.3f);
+        return marker;
+    }
+
+    /// <summary>
+    /// "CameObj" at the truck's centre with the dimension components, its camera "CameraGarage", and
+    /// under the camera the light only the x-ray view switches on.
+    /// </summary>
+    private static void BuildCameraRig(TruckNodes truck, Truck3D s)
+    {
+        var pivot = truck.Anchor(TruckParts.CameraPivot).Position;
+        var rig = new SceneNode("CameObj") { Position = pivot };
+        rig.AddComponent<Dimension_measurement>();
+        rig.AddComponent<XrayDimensionMeasurement>();
+        var camera = new SceneNode("CameraGarage", rig) { Tag = Camera.MainTag, Position = pivot + CameraOffset };
+        camera.AddComponent<Camera>(c => { c.FieldOfView = 40f; c.Clear = CameraClear.Sky; });
+        camera.LookAt(pivot + new Vector3(0.6f, -0.2f, 0f));
+        var xrayLight = new SceneNode("XrayCameraLight", camera);
+        xrayLight.AddComponent<Light>(l => { l.Type = LightType.Point; l.Color = new Color(0.45f, 0.8f, 1f); l.Intensity = 1.2f; l.Range = 30f; });
+        xrayLight.SetActive(false);
+        s.CameObj = rig;
+    }
+}
