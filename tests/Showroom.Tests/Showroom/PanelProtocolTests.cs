@@ -203,9 +203,9 @@ public class PanelProtocolTests
     public void TheBackKeyClosesOnlyTheFirstOpenPanelOfItsOrder()
     {
         using var run = new ShowroomRun();
+        run.Open(Feature);
         run.Open(Body);
         run.Open(Colour);
-        run.Open(Feature);
         run.Host.PressKey(Key.Escape);
         Assert.True(ComboBox._abrir);
         Assert.False(ComboBoxColour._Cabrir);
