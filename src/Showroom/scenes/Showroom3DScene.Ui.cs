@@ -13,12 +13,12 @@ public static partial class Showroom3DScene
     private static readonly UiPlace IntroFilmAt = UiPlace.At(UiKit.TopRight, -720, -90, 300, 84);
     private static readonly UiPlace ConfigureAt = UiPlace.At(UiKit.TopLeft, 50, -190, 440, 600);
     private static readonly UiPlace BackAt = UiPlace.At(UiKit.TopLeft, 50, -180, 440, 84);
-    private static readonly UiPlace SpecPanelAt = UiPlace.At(UiKit.TopLeft, 50, -290, 440, 640);
+    private static readonly UiPlace SpecPanelAt = UiPlace.At(UiKit.TopLeft, 50, -290, 440, 560);
     /// <summary>The bottom bar's first round button; the others follow at <see cref="BarStep"/>.</summary>
-    private static readonly UiPlace BarButtonAt = UiPlace.At(UiKit.Bottom, -390, 120, 112, 112);
-    private const float BarStep = 260f;
+    private static readonly UiPlace BarButtonAt = UiPlace.At(UiKit.Bottom, -360, 120, 112, 112);
+    private const float BarStep = 240f;
     private static readonly UiPlace AbovebarAt = UiPlace.At(UiKit.Bottom, 0, 350, 1560, 300);
-    private static readonly UiPlace SlideHolderAt = UiPlace.At(UiKit.Right, 440, -10, 440, 860);
+    private static readonly UiPlace SlideHolderAt = UiPlace.At(UiKit.Right, 440, -40, 440, 780);
 
     private static void BuildTopBar(SceneNode canvas, Truck3D s)
     {
@@ -123,8 +123,8 @@ public static partial class Showroom3DScene
     {
         var panel = UiKit.Group(canvas, "BenefitPopUp", AbovebarAt);
         s.BenefitAnim = RisingCards(panel, "BenefitPopUp", "BenefitStart", "BenefitEnd", out var cards);
-        s.Bfeature_here = UiKit.Label(cards, "Bfeature_here", "CHOOSE A BENEFIT TO WATCH ITS FILM", 24, Palette.Steel,
-            UiPlace.At(UiKit.Top, 0, 30, 900, 40), bold: true).Node;
+        s.Bfeature_here = UiKit.Panel(cards, "Bfeature_here", UiPlace.At(UiKit.Top, 0, 40, 640, 56), Palette.Glass, Icons.Pill).Node;
+        UiKit.Label(s.Bfeature_here, "Caption", "CHOOSE A BENEFIT TO WATCH ITS FILM", 22, Color.White, bold: true);
         s.Bfeature_here.SetActive(false);
         Button Benefit(string name, string title, string line, int i)
         {
@@ -146,7 +146,7 @@ public static partial class Showroom3DScene
     private static void BuildSlidingMenu(SceneNode canvas, Truck3D s)
     {
         var holder = UiKit.Group(canvas, "SlideHolder", SlideHolderAt);
-        var menu = UiKit.Panel(holder, "Feature_BenefitsMenu", UiPlace.At(UiKit.Center, 0, 0, 440, 860), Palette.Navy.WithAlpha(0.94f)).Node;
+        var menu = UiKit.Panel(holder, "Feature_BenefitsMenu", UiPlace.At(UiKit.Center, 0, 0, 440, 780), Palette.Navy.WithAlpha(0.94f)).Node;
         s.Feature_BenefitsMenu = RectTransform.Of(menu);
 
         var handle = UiKit.Panel(menu, "Handle", UiPlace.At(UiKit.Left, -76, 0, 88, 220), Palette.Red).Node;
@@ -158,8 +158,8 @@ public static partial class Showroom3DScene
         float y = -30;
         Button Row(string name, string caption)
         {
-            var b = UiKit.PillButton(menu, name, caption, UiPlace.At(UiKit.Top, 0, y, 380, 50), Palette.Ghost, Icons.Play, 20);
-            y -= 58;
+            var b = UiKit.PillButton(menu, name, caption, UiPlace.At(UiKit.Top, 0, y, 380, 46), Palette.Ghost, Icons.Play, 20);
+            y -= 52;
             return b;
         }
         void Header(string caption)
@@ -191,7 +191,7 @@ public static partial class Showroom3DScene
         s.BtnBack.Node.SetActive(false);
         s.specOn = Icons.Close;
         s.specOff = Icons.Spec;
-        s.btnSpec = BarButton(canvas, "Spec", "SPECS", Icons.Spec, 4, Palette.Red);
+        s.btnSpec = BarButton(canvas, "Spec", "SPECS", Icons.Spec, -1, Palette.Red);
         s.btnSpec.Node.SetActive(false);
 
         var panel = UiKit.Panel(canvas, "descCanvas", SpecPanelAt, Palette.Navy.WithAlpha(0.9f)).Node;
@@ -202,7 +202,7 @@ public static partial class Showroom3DScene
         {
             UiKit.Label(panel, name, name, 20, Palette.Steel, UiPlace.At(UiKit.Top, 0, y, 380, 26), TextAnchor.MiddleLeft);
             UiKit.Label(panel, name + " value", value, 24, Color.White, UiPlace.At(UiKit.Top, 0, y - 26, 380, 32), TextAnchor.MiddleLeft, bold: true);
-            y -= 58;
+            y -= 54;
         }
         panel.SetActive(false);
         s.descCanvas = panel;
@@ -212,7 +212,7 @@ public static partial class Showroom3DScene
     {
         ("OVERALL LENGTH", "7 950 mm"), ("OVERALL WIDTH", "2 480 mm"), ("OVERALL HEIGHT", "3 250 mm"),
         ("WHEELBASE", "4 800 mm"), ("GROSS VEHICLE WEIGHT", "16 200 kg"), ("ENGINE", "5.7 l, six cylinders"),
-        ("POWER AND TORQUE", "180 kW, 900 Nm"), ("GEARBOX", "9-speed manual"), ("FUEL TANK", "300 l"),
+        ("POWER AND TORQUE", "180 kW, 900 Nm"), ("GEARBOX", "9-speed manual"),
     };
 
     /// <summary>The VR pop-up, the exit dialog and the cover that hides the scene for its first second.</summary>

@@ -108,6 +108,8 @@ public sealed partial class Truck3D
         XrayOnlyNode?.SetActive(false);
         TruckBody?.SetActive(true);
         TruckColor?.SetActive(true);
+        // The specification panel belongs to the x-ray view: left shown, it would cover the pickers.
+        descCanvas?.SetActive(false);
     }
 
     /// <summary>The back button: leaves the x-ray view at once, hiding both x-ray buttons.</summary>

@@ -16,6 +16,7 @@ public class XrayTests
         Assert.True(s.TruckBody!.ActiveSelf);
         Assert.True(s.TruckColor!.ActiveSelf);
         Assert.False(s.btnSpec!.Node.ActiveSelf);
+        Assert.False(s.descCanvas!.ActiveSelf); // it would cover the pickers
         Assert.Same(s.XOff, s.btnXRay!.GetComponent<Image>()!.Sprite);
         Assert.Same(s.specOff, s.btnSpec.Image!.Sprite);
         Assert.False(s.CameObj!.GetComponent<Dimension_measurement>()!.Enabled);
