@@ -33,6 +33,10 @@ static int Headless(int frames)
     using var host = new HeadlessHost();
     foreach (var scene in SceneCatalog.All(ContentPaths.Root)) host.Register(scene);
     host.LoadScene(SceneCatalog.EntryScene);
+    host.World.Prefs.SetInt(PrefKeys.PanelShow, 1);
+    host.LoadScene(SceneCatalog.EntryScene); // the menu without its intro film, for comparison
+    host.StepSeconds(1f);
+    Report(host, frames, "main menu idle");
     host.LoadScene(Showroom3DScene.Name);
     host.StepSeconds(3f); // past the opening cover and the start-up's closing sequences
     Report(host, frames, "showroom idle");
