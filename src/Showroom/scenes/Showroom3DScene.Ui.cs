@@ -11,7 +11,6 @@ public static partial class Showroom3DScene
     private static readonly UiPlace MusicAt = UiPlace.At(UiKit.TopRight, -90, -90, 96, 96);
     private static readonly UiPlace ProductFilmAt = UiPlace.At(UiKit.TopRight, -350, -90, 350, 84);
     private static readonly UiPlace IntroFilmAt = UiPlace.At(UiKit.TopRight, -720, -90, 300, 84);
-    private static readonly UiPlace ConfigureAt = UiPlace.At(UiKit.TopLeft, 50, -190, 440, 600);
     private static readonly UiPlace BackAt = UiPlace.At(UiKit.TopLeft, 50, -180, 440, 84);
     private static readonly UiPlace SpecPanelAt = UiPlace.At(UiKit.TopLeft, 50, -290, 440, 560);
     /// <summary>The bottom bar's first round button; the others follow at <see cref="BarStep"/>.</summary>
@@ -34,20 +33,19 @@ public static partial class Showroom3DScene
         s.btnIntroVideo = UiKit.PillButton(canvas, "IntroVideo", "INTRO FILM", IntroFilmAt, Palette.Glass, Icons.Play, 26);
     }
 
-    /// <summary>The configuration column: the body and the colour picker, both hidden in the x-ray view.</summary>
-    private static void BuildConfiguration(SceneNode canvas, Truck3D s, Mode3DButton_Function mode3D)
+    /// <summary>
+    /// The configuration panel with the body and paint pickers (hidden together in the x-ray view), and
+    /// the home button in the card's free corner.
+    /// </summary>
+    private static void BuildConfiguration(SceneNode canvas, TruckNodes truck, Truck3D s, Mode3DButton_Function mode3D)
     {
-        var panel = UiKit.Group(canvas, "ConfigurePanel", ConfigureAt);
-        mode3D.ConfigurePanel = RectTransform.Of(panel);
-        s.TruckBody = PickerSlot(panel, "TruckBody", "LOAD BODY", 0);
-        s.TruckColor = PickerSlot(panel, "TruckColor", "PAINT", -150);
-    }
-
-    private static SceneNode PickerSlot(SceneNode panel, string name, string caption, float y)
-    {
-        var slot = UiKit.Panel(panel, name, UiPlace.At(UiKit.Top, 0, y, 440, 130), Palette.Glass).Node;
-        UiKit.Label(slot, "Caption", caption, 22, Palette.Steel, UiPlace.At(UiKit.TopLeft, 30, -16, 380, 36), TextAnchor.MiddleLeft, bold: true);
-        return slot;
+        var configuration = ConfigurationPanelBuilder.Build(canvas, truck);
+        mode3D.ConfigurePanel = RectTransform.Of(configuration.Card);
+        mode3D.btnHomeConfiguration = UiKit.IconButton(configuration.Card, "HomeConfiguration", Icons.Home,
+            ConfigurationPanelBuilder.HomeButtonPlace, Palette.Glass);
+        // The card carries the body picker; the paint picker's list is named too, so both exits show it again.
+        s.TruckBody = configuration.Card;
+        s.TruckColor = configuration.ColourPicker.Node;
     }
 
     private static Button BarButton(SceneNode canvas, string name, string caption, Sprite icon, int slot, Color? background = null)
@@ -113,10 +111,9 @@ public static partial class Showroom3DScene
     {
         var panel = UiKit.Group(canvas, "ModeSelectionPanel", AbovebarAt);
         s.ModeselectAnim = RisingCards(panel, "ModeSelection", "ModeAnimStartCall", "ModeAnimEndCall", out var cards);
-        s.btnAR = Card(cards, "btnAR", "AUGMENTED REALITY", "Place the truck in your room", Icons.Ar, -540, 330);
-        mode3D.VRMode = Card(cards, "VRMode", "VIRTUAL REALITY", "Take the wheel on a drive", Icons.Vr, -180, 330);
-        s.btnInteriorView = Card(cards, "Interior", "INTERIOR", "Sit in the driver's seat", Icons.Interior, 180, 330);
-        mode3D.btnHomeConfiguration = Card(cards, "Home", "MAIN MENU", "Back to the start", Icons.Home, 540, 330);
+        s.btnAR = Card(cards, "btnAR", "AUGMENTED REALITY", "Place the truck in your room", Icons.Ar, -360, 330);
+        mode3D.VRMode = Card(cards, "VRMode", "VIRTUAL REALITY", "Take the wheel on a drive", Icons.Vr, 0, 330);
+        s.btnInteriorView = Card(cards, "Interior", "INTERIOR", "Sit in the driver's seat", Icons.Interior, 360, 330);
     }
 
     private static void BuildBenefitPopUp(SceneNode canvas, Truck3D s)

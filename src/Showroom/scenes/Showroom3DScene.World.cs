@@ -9,7 +9,7 @@ public static partial class Showroom3DScene
     /// <summary>Where the camera stands before the orbit camera takes over: framing the whole truck from its front corner.</summary>
     public static readonly Vector3 CameraOffset = new(9.2f, 1.6f, 9.8f);
 
-    private static void BuildWorld(Truck3D s)
+    private static TruckNodes BuildWorld(Truck3D s)
     {
         var hall = ShowroomHall.Build();
         var truck = KorvanTruck.Build(hall.TruckStand);
@@ -36,6 +36,7 @@ public static partial class Showroom3DScene
 
         BuildHotspots(truck, s);
         BuildCameraRig(truck, s);
+        return truck;
     }
 
     /// <summary>The seven feature hotspots "1" to "7" in one group, each with its second-tap ring, and the interior hotspot.</summary>

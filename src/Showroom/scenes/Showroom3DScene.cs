@@ -5,7 +5,7 @@ namespace Showroom;
 
 /// <summary>
 /// The 3D showroom "3DTruck": the truck in its hall on the camera rig's view, the configuration
-/// panel, the bottom bar (features, benefits, x-ray, modes) with the mode cards and the benefit
+/// panel with its pickers and home button, the bottom bar (features, benefits, x-ray, modes) with the mode cards and the benefit
 /// pop-up above it, the sliding feature/benefit menu at the right edge, the film buttons and the
 /// music switch, the x-ray view's specification panel and buttons, the two video panels, the VR
 /// pop-up, the exit dialog, the opening cover and the loading overlay.
@@ -41,10 +41,10 @@ public static partial class Showroom3DScene
         showroom.virtualdriveScene = SceneNames.VrCardboardVirtualDrive;
         root.AddComponent<Setantialism>(s => s.antiAliasing = 4);
 
-        BuildWorld(showroom);
+        var truck = BuildWorld(showroom);
         var canvas = UiKit.Canvas("ShowroomCanvas", parent: root);
         BuildTopBar(canvas, showroom);
-        BuildConfiguration(canvas, showroom, mode3D);
+        BuildConfiguration(canvas, truck, showroom, mode3D);
         BuildBottomBar(canvas, showroom);
         BuildModeSelection(canvas, showroom, mode3D);
         BuildBenefitPopUp(canvas, showroom);

@@ -55,7 +55,7 @@ public sealed partial class Truck3D
         yield return WaitFor(ShowroomPanels.CloseOne((Feature, 0.3f), (Slide, 0.5f), (Mode, 0.5f), (Body, 0.5f), (Colour, 0.5f)));
         isBenefit_Pop_open = true;
         Bfeature_here?.SetActive(true);
-        SetImage(btn_Benefits, Benefits_Select);
+        btn_Benefits?.SetImage(Benefits_Select);
         BenefitAnim?.SetTrigger("BenefitStart");
         SetBenefitButtonsHit(true);
         yield return Wait.Seconds(1f);
@@ -70,7 +70,7 @@ public sealed partial class Truck3D
         isBenefit_Pop_open = false;
         SetBenefitButtonsHit(false);
         yield return Wait.Seconds(0.9f);
-        SetImage(btn_Benefits, Benefits_Unselect);
+        btn_Benefits?.SetImage(Benefits_Unselect);
         BenefitSelectActive = 0;
         IsCheckButton_Active = false;
     }
@@ -78,7 +78,7 @@ public sealed partial class Truck3D
     private IEnumerator FeatureModeOpen()
     {
         yield return WaitFor(ShowroomPanels.CloseOne((Benefit, 0.5f), (Slide, 0.5f), (Mode, 0.5f), (Body, 0.1f), (Colour, 0.5f)));
-        SetImage(btnFeature_Benefits, Feature_Selection);
+        btnFeature_Benefits?.SetImage(Feature_Selection);
         hotspotGroup?.SetActive(true);
         is_Feature_Pop_open = true;
         FeatureSelectActive = 0;
@@ -88,7 +88,7 @@ public sealed partial class Truck3D
     private IEnumerator FeatureModeClose()
     {
         yield return WaitFor(ShowroomPanels.CloseOne((Benefit, 0.3f), (Slide, 0.3f), (Mode, 0.3f), (Body, 0.5f), (Colour, 0.5f)));
-        SetImage(btnFeature_Benefits, Feature_Unselection);
+        btnFeature_Benefits?.SetImage(Feature_Unselection);
         hotspotGroup?.SetActive(false);
         is_Feature_Pop_open = false;
         FeatureSelectActive = 0;

@@ -23,7 +23,7 @@ public sealed partial class Truck3D
     private void ApplyMusicState(bool on)
     {
         ManuScreen.IsMusicOn_Off = !on;
-        SetImage(btnMusicOnOff, on ? MusicOn : MusicOff);
+        btnMusicOnOff?.SetImage(on ? MusicOn : MusicOff);
         if (MusicSource is { } music) music.Enabled = on;
     }
 

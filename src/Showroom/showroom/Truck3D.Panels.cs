@@ -32,7 +32,7 @@ public sealed partial class Truck3D
         var closed = ShowroomPanels.CloseOne((Feature, 0.3f), (Benefit, 0.3f), (Slide, 0.3f), (Body, 0.5f), (Colour, 0.5f));
         yield return WaitFor(closed);
         IsModeSelectionOpen = true;
-        SetImage(btnModeSelection, SelectionBtnmode);
+        btnModeSelection?.SetImage(SelectionBtnmode);
         ModeselectAnim?.SetTrigger("ModeAnimStartCall");
         yield return Wait.Seconds(closed is null ? 0.5f : 0.8f);
         ModeSelectActive = 0;
@@ -44,7 +44,7 @@ public sealed partial class Truck3D
         var closed = ShowroomPanels.CloseOne((Feature, 0.3f), (Benefit, 0.3f), (Slide, 0.3f), (Body, 0.5f), (Colour, 0.5f));
         yield return WaitFor(closed);
         IsModeSelectionOpen = false;
-        SetImage(btnModeSelection, UnSelectionBtnmode);
+        btnModeSelection?.SetImage(UnSelectionBtnmode);
         ModeselectAnim?.SetTrigger("ModeAnimEndCall");
         float settle = closed?.Panel switch
         {

@@ -78,7 +78,7 @@ public sealed partial class Truck3D
         BtnBack?.Node.SetActive(true);
         TruckBody?.SetActive(false);
         TruckColor?.SetActive(false);
-        SetImage(btnSpec, specOn);
+        btnSpec?.SetImage(specOn);
         specClickCount = 0;
         descCanvas?.SetActive(true);
         isTruckmode = true;
@@ -87,7 +87,7 @@ public sealed partial class Truck3D
             isBenefit_Pop_open = false;
             BenefitAnim?.SetTrigger("BenefitEnd");
             Bfeature_here?.SetActive(false);
-            SetImage(btn_Benefits, Benefits_Unselect);
+            btn_Benefits?.SetImage(Benefits_Unselect);
             IsBenefits_Click = true; // the pop-up's close sequence keeps its press count in step
         }
     }
@@ -95,7 +95,7 @@ public sealed partial class Truck3D
     /// <summary>The closing steps both exits share; the caller decides what becomes of the two x-ray buttons.</summary>
     private void LeaveXray()
     {
-        SetImage(btnSpec, specOff);
+        btnSpec?.SetImage(specOff);
         SetSky(Showroom3DSkybox, ReflectionAfterXray);
         XrayModel?.SetActive(false);
         ShadedModel?.SetActive(true);
@@ -128,7 +128,7 @@ public sealed partial class Truck3D
         Click();
         specClickCount++;
         bool shown = specClickCount % 2 == 0;
-        SetImage(btnSpec, shown ? specOn : specOff);
+        btnSpec?.SetImage(shown ? specOn : specOff);
         descCanvas?.SetActive(shown);
         if (CameObj?.GetComponent<Dimension_measurement>() is { } dimensions) dimensions.Enabled = shown;
         if (!shown)

@@ -153,11 +153,6 @@ public sealed partial class Truck3D : Component
         if (!ManuScreen.IsMusicOn_Off) clickAS?.Play();
     }
 
-    private static void SetImage(Button? button, Sprite? sprite)
-    {
-        if (button?.Image is { } image) image.Sprite = sprite;
-    }
-
     private static void SetImage(SceneNode? node, Sprite? sprite)
     {
         if (node?.GetComponent<Image>() is { } image) image.Sprite = sprite;

@@ -19,10 +19,23 @@ public class ShowroomWindowTests(DesktopWindow window)
     [Fact]
     public void AVisitorWalksThroughTheShowroomsPanelsTheXrayViewAVideoAndTheExitDialog()
     {
+        window.Load(MainMenuScene.Name); // the run's music node and the stored choices a visit starts with
         window.Load(Showroom3DScene.Name);
         var s = window.World.FindComponent<Truck3D>()!;
         Assert.True(window.StepUntil(() => !s.FadeBG!.ActiveSelf && !Truck3D.IsCheckButton_Active && s.BenefitSelectActive == 0, MaxFrames));
         Shoot("showroom-arrival");
+
+        Click("BtnBody");
+        Assert.True(window.StepUntil(() => ComboBox.IsBodyAnimOpen, MaxFrames), "the body picker did not open");
+        window.Step(20);
+        Shoot("showroom-body-picker");
+        Click("BtnColor"); // the body list shuts first, then the paint list opens
+        Assert.True(window.StepUntil(() => ComboBoxColour.IsBtnColorOpen && !ComboBox.IsBodyAnimOpen, MaxFrames), "the paint picker did not open");
+        window.Step(20);
+        Shoot("showroom-paint-picker");
+        Click("BtnColor");
+        Assert.True(window.StepUntil(() => !ComboBoxColour.IsBtnColorOpen && !Truck3D.IsCheckButton_Active, MaxFrames));
+        window.Step(20);
 
         Click("Benefits");
         Assert.True(window.StepUntil(() => Truck3D.isBenefit_Pop_open && s.BenefitSelectActive == 0, MaxFrames), "the benefit pop-up did not open");

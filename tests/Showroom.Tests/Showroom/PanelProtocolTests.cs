@@ -18,7 +18,9 @@ public class PanelProtocolTests
     /// <summary>
     /// The pressed panel ("Xray" for the x-ray button; "-close" when it is open and the press shuts
     /// it), the panel open before the press, the wait before the pressed panel animates, and the
-    /// time from that animation to the end of its sequence.
+    /// time from that animation to the end of its sequence. A picker open beside an open panel is left
+    /// out of the closing rows: opening a picker makes the open panel shut first, so the two are never
+    /// open together.
     /// </summary>
     [Theory]
     [InlineData("Mode", "Feature", 0.3f, 0.8f)]
@@ -27,8 +29,6 @@ public class PanelProtocolTests
     [InlineData("Mode", "Body", 0.5f, 0.8f)]
     [InlineData("Mode", "Colour", 0.5f, 0.8f)]
     [InlineData("Mode", "None", 0f, 0.5f)]
-    [InlineData("Mode-close", "Body", 0.5f, 0.9f)]
-    [InlineData("Mode-close", "Colour", 0.5f, 0.9f)]
     [InlineData("Mode-close", "None", 0f, 0.5f)]
     [InlineData("Benefit", "Feature", 0.3f, 1f)]
     [InlineData("Benefit", "Slide", 0.5f, 1f)]
@@ -36,7 +36,6 @@ public class PanelProtocolTests
     [InlineData("Benefit", "Body", 0.5f, 1f)]
     [InlineData("Benefit", "Colour", 0.5f, 1f)]
     [InlineData("Benefit", "None", 0f, 1f)]
-    [InlineData("Benefit-close", "Body", 0.5f, 0.9f)]
     [InlineData("Benefit-close", "None", 0f, 0.9f)]
     [InlineData("Feature", "Benefit", 0.5f, 0f)]
     [InlineData("Feature", "Slide", 0.5f, 0f)]
@@ -44,8 +43,6 @@ public class PanelProtocolTests
     [InlineData("Feature", "Body", 0.1f, 0f)]
     [InlineData("Feature", "Colour", 0.5f, 0f)]
     [InlineData("Feature", "None", 0f, 0f)]
-    [InlineData("Feature-close", "Body", 0.5f, 0f)]
-    [InlineData("Feature-close", "Colour", 0.5f, 0f)]
     [InlineData("Feature-close", "None", 0f, 0f)]
     [InlineData("Slide", "Feature", 0.5f, 0.6f)]
     [InlineData("Slide", "Benefit", 0.5f, 0.6f)]
@@ -53,7 +50,6 @@ public class PanelProtocolTests
     [InlineData("Slide", "Body", 0.5f, 0.6f)]
     [InlineData("Slide", "Colour", 0.5f, 0.6f)]
     [InlineData("Slide", "None", 0f, 0.6f)]
-    [InlineData("Slide-close", "Body", 0.5f, 0.6f)]
     [InlineData("Slide-close", "None", AtOnce, 0.6f)]
     [InlineData("Xray", "Feature", 0.3f, 0f)]
     [InlineData("Xray", "Benefit", 0.9f, 0f)]
@@ -87,8 +83,6 @@ public class PanelProtocolTests
             _ => () => Truck3D.Is_SlideFB_open != closing,
         };
         Assert.Equal(FramesAfterPress(waitBefore), run.FramesUntil(animated));
-        if (other is ShowroomPanel.Body) Assert.True(ComboBox._abrir);
-        if (other is ShowroomPanel.Colour) Assert.True(ComboBoxColour._Cabrir);
 
         if (xray)
             Assert.False(Truck3D.IsCheckButton_Active);
@@ -100,7 +94,7 @@ public class PanelProtocolTests
             Assert.Equal(!closing, ShowroomPanels.IsOpen(panel));
         }
         run.Settle();
-        if (other is { } shut and not (ShowroomPanel.Body or ShowroomPanel.Colour)) Assert.False(ShowroomPanels.IsOpen(shut));
+        if (other is { } shut) Assert.False(ShowroomPanels.IsOpen(shut));
     }
 
     private static void Fire(ShowroomRun run, Button button) => ShowroomRun.Fire(button);
@@ -191,12 +185,7 @@ public class PanelProtocolTests
 
         Assert.Equal(FramesAfterPress(wait), frames);
         run.Settle();
-        if (panel is { } shut)
-        {
-            if (shut == ShowroomPanel.Body) Assert.True(ComboBox._abrir);
-            else if (shut == ShowroomPanel.Colour) Assert.True(ComboBoxColour._Cabrir);
-            else Assert.False(ShowroomPanels.IsOpen(shut));
-        }
+        if (panel is { } shut) Assert.False(ShowroomPanels.IsOpen(shut));
     }
 
     [Fact]
@@ -207,9 +196,31 @@ public class PanelProtocolTests
         run.Open(Body);
         run.Open(Colour);
         run.Host.PressKey(Key.Escape);
-        Assert.True(ComboBox._abrir);
-        Assert.False(ComboBoxColour._Cabrir);
-        Assert.True(Truck3D.is_Feature_Pop_open);
+        Assert.Equal(2, run.World.FindComponent<ComboBox>()!.BodyOpenCount); // closing
+        Assert.Equal(1, run.World.FindComponent<ComboBoxColour>()!.ColorOpenCount);
+        Assert.True(ComboBoxColour.IsBtnColorOpen);
+    }
+
+    [Fact]
+    public void ThePickerOpenedByItsButtonShutsBeforeTheModePanelOpens()
+    {
+        using var run = new ShowroomRun();
+        var s = run.Showroom;
+        var picker = run.World.FindComponent<ComboBox>()!;
+        run.Host.ClickButton("BtnBody");
+        run.Settle();
+        Assert.True(ComboBox.IsBodyAnimOpen);
+
+        long pressed = run.Frame;
+        run.Host.ClickButton("ModeSelection");
+        run.Settle();
+        Assert.False(ComboBox.IsBodyAnimOpen);
+        Assert.True(Truck3D.IsModeSelectionOpen);
+        var shut = picker.BodyOpenCloseAnimation!.FiredTriggers.Last(t => t.Name == ComboBox.CloseTrigger).Frame;
+        var open = s.ModeselectAnim!.FiredTriggers.Last(t => t.Name == "ModeAnimStartCall").Frame;
+        Assert.True(shut > pressed && shut < open);
+        Assert.Equal(ShowroomRun.Frames(0.5f), open - shut + 1); // the mode panel waited 0.5 s for the picker
+        Assert.False(Truck3D.IsCheckButton_Active);
     }
 
     [Fact]

@@ -74,15 +74,22 @@ internal sealed class ShowroomRun : IDisposable
     };
 
     /// <summary>
-    /// Opens a panel and lets it settle. The pickers are not part of the showroom controller: their
-    /// open flag is raised as their own sequence would raise it.
+    /// Opens a panel and lets it settle. A picker is put straight into the state its open sequence
+    /// leaves (count 1, open flag raised): opened by its button it would first make the other open
+    /// panels give way, and a picker open beside another panel is what these tests need.
     /// </summary>
     public void Open(ShowroomPanel panel)
     {
         switch (panel)
         {
-            case ShowroomPanel.Body: ComboBox.IsBodyAnimOpen = true; return;
-            case ShowroomPanel.Colour: ComboBoxColour.IsBtnColorOpen = true; return;
+            case ShowroomPanel.Body:
+                World.FindComponent<ComboBox>()!.BodyOpenCount = 1;
+                ComboBox.IsBodyAnimOpen = true;
+                return;
+            case ShowroomPanel.Colour:
+                World.FindComponent<ComboBoxColour>()!.ColorOpenCount = 1;
+                ComboBoxColour.IsBtnColorOpen = true;
+                return;
         }
         Fire(ButtonOf(panel));
         Settle();
