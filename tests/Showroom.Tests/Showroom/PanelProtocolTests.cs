@@ -72,7 +72,7 @@ public class PanelProtocolTests
         if (other is { } o) run.Open(o);
 
         long pressFrame = run.Frame;
-        Fire(run, xray ? s.btnXRayMode! : run.ButtonOf(panel));
+        ShowroomRun.Fire(xray ? s.btnXRayMode! : run.ButtonOf(panel));
         Assert.True(Truck3D.IsCheckButton_Active);
 
         Func<bool> animated = xray ? () => s.isTruckmode : target switch
@@ -96,8 +96,6 @@ public class PanelProtocolTests
         run.Settle();
         if (other is { } shut) Assert.False(ShowroomPanels.IsOpen(shut));
     }
-
-    private static void Fire(ShowroomRun run, Button button) => ShowroomRun.Fire(button);
 
     private static int Marker(Truck3D s, ShowroomPanel panel) => panel switch
     {
