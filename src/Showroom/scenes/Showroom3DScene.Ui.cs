@@ -16,7 +16,8 @@ public static partial class Showroom3DScene
     /// <summary>The bottom bar's first round button; the others follow at <see cref="BarStep"/>.</summary>
     private static readonly UiPlace BarButtonAt = UiPlace.At(UiKit.Bottom, -360, 120, 112, 112);
     private const float BarStep = 240f;
-    private static readonly UiPlace AbovebarAt = UiPlace.At(UiKit.Bottom, 0, 350, 1560, 300);
+    /// <summary>Above the bar, between the configuration panel and the sliding menu's handle.</summary>
+    private static readonly UiPlace AbovebarAt = UiPlace.At(UiKit.Bottom, 200, 350, 1320, 300);
     private static readonly UiPlace SlideHolderAt = UiPlace.At(UiKit.Right, 440, -40, 440, 780);
 
     private static void BuildTopBar(SceneNode canvas, Truck3D s)
@@ -102,7 +103,7 @@ public static partial class Showroom3DScene
         var button = card.AddComponent<Button>();
         UiKit.Panel(card, "Accent", UiPlace.At(UiKit.Top, 0, -4, width - 60, 6), Palette.Red, Icons.Pill);
         UiKit.Picture(card, "Icon", icon, UiPlace.At(UiKit.Top, 0, -36, 96, 96), Color.White);
-        UiKit.Label(card, "Title", title, 24, Color.White, UiPlace.At(UiKit.Bottom, 0, 66, width - 20, 40), bold: true);
+        UiKit.Label(card, "Title", title, width < 300 ? 20 : 24, Color.White, UiPlace.At(UiKit.Bottom, 0, 66, width - 20, 40), bold: true);
         UiKit.Label(card, "Line", line, 18, Palette.Steel, UiPlace.At(UiKit.Bottom, 0, 30, width - 20, 34));
         return button;
     }
@@ -111,9 +112,9 @@ public static partial class Showroom3DScene
     {
         var panel = UiKit.Group(canvas, "ModeSelectionPanel", AbovebarAt);
         s.ModeselectAnim = RisingCards(panel, "ModeSelection", "ModeAnimStartCall", "ModeAnimEndCall", out var cards);
-        s.btnAR = Card(cards, "btnAR", "AUGMENTED REALITY", "Place the truck in your room", Icons.Ar, -360, 330);
+        s.btnAR = Card(cards, "btnAR", "AUGMENTED REALITY", "Place the truck in your room", Icons.Ar, -350, 330);
         mode3D.VRMode = Card(cards, "VRMode", "VIRTUAL REALITY", "Take the wheel on a drive", Icons.Vr, 0, 330);
-        s.btnInteriorView = Card(cards, "Interior", "INTERIOR", "Sit in the driver's seat", Icons.Interior, 360, 330);
+        s.btnInteriorView = Card(cards, "Interior", "INTERIOR", "Sit in the driver's seat", Icons.Interior, 350, 330);
     }
 
     private static void BuildBenefitPopUp(SceneNode canvas, Truck3D s)
@@ -125,7 +126,7 @@ public static partial class Showroom3DScene
         s.Bfeature_here.SetActive(false);
         Button Benefit(string name, string title, string line, int i)
         {
-            var b = Card(cards, name, title, line, Icons.Film, -620 + i * 310, 290);
+            var b = Card(cards, name, title, line, Icons.Film, (i - 2) * 262, 250);
             b.Node.GetComponent<Image>()!.RaycastTarget = false; // clickable only while the pop-up is open
             return b;
         }

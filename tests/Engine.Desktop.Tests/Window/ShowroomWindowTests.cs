@@ -37,6 +37,14 @@ public class ShowroomWindowTests(DesktopWindow window)
         Assert.True(window.StepUntil(() => !ComboBoxColour.IsBtnColorOpen && !Truck3D.IsCheckButton_Active, MaxFrames));
         window.Step(20);
 
+        Click("ModeSelection");
+        Assert.True(window.StepUntil(() => Truck3D.IsModeSelectionOpen && s.ModeSelectActive == 0, MaxFrames), "the mode panel did not open");
+        Shoot("showroom-mode-selection");
+        Click("FeatureBenefits"); // the mode panel shuts first, then the hotspots show
+        Assert.True(window.StepUntil(() => Truck3D.is_Feature_Pop_open && !Truck3D.IsModeSelectionOpen && s.ModeSelectActive == 0, MaxFrames));
+        window.Step(20);
+        Shoot("showroom-feature-hotspots");
+
         Click("Benefits");
         Assert.True(window.StepUntil(() => Truck3D.isBenefit_Pop_open && s.BenefitSelectActive == 0, MaxFrames), "the benefit pop-up did not open");
         Shoot("showroom-benefit-popup");
