@@ -152,7 +152,12 @@ public static partial class Showroom3DScene
         s.Bar_oneBG = Icons.Back;
         s.Bar_TwoBG = Icons.Forward;
         s.SlideFeatureBenefitsImage = UiKit.Picture(handle, "SlideFeatureBenefitsImage", Icons.Back, UiPlace.At(UiKit.Left, 8, 0, 56, 56)).Node;
+        SlidingMenuButtons(menu, s);
+    }
 
+    /// <summary>The sliding menu's seven feature and five benefit video buttons, under their headings.</summary>
+    private static void SlidingMenuButtons(SceneNode menu, Truck3D s)
+    {
         float y = -30;
         Button Row(string name, string caption)
         {
