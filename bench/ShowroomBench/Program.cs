@@ -37,6 +37,7 @@ static int Headless(int frames)
     host.LoadScene(SceneCatalog.EntryScene); // the menu without its intro film, for comparison
     host.StepSeconds(1f);
     Report(host, frames, "main menu idle");
+    host.World.Prefs.SetString(PrefKeys.CameraName, CameraController.OrbitCameraName);
     host.LoadScene(Showroom3DScene.Name);
     host.StepSeconds(3f); // past the opening cover and the start-up's closing sequences
     Report(host, frames, "showroom idle");
@@ -94,6 +95,8 @@ static int Window(int frames)
         if (pressedAt < 0)
         {
             if (++menuFrames < 30) return;
+            // The orbit view, where the visitor explores the truck (the reception view's intro turn takes 8.5 s).
+            w.Prefs.SetString(PrefKeys.CameraName, CameraController.OrbitCameraName);
             w.FindComponent<ManuScreen>()!.btn3D!.OnClick.Invoke();
             pressedAt = now;
             return;

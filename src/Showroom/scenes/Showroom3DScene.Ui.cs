@@ -34,16 +34,11 @@ public static partial class Showroom3DScene
         s.btnIntroVideo = UiKit.PillButton(canvas, "IntroVideo", "INTRO FILM", IntroFilmAt, Palette.Glass, Icons.Play, 26);
     }
 
-    /// <summary>
-    /// The configuration panel with the body and paint pickers (hidden together in the x-ray view), and
-    /// the home button in the card's free corner.
-    /// </summary>
+    /// <summary>The configuration panel with the body and paint pickers, hidden together in the x-ray view.</summary>
     private static void BuildConfiguration(SceneNode canvas, TruckNodes truck, Truck3D s, Mode3DButton_Function mode3D)
     {
         var configuration = ConfigurationPanelBuilder.Build(canvas, truck);
         mode3D.ConfigurePanel = RectTransform.Of(configuration.Card);
-        mode3D.btnHomeConfiguration = UiKit.IconButton(configuration.Card, "HomeConfiguration", Icons.Home,
-            ConfigurationPanelBuilder.HomeButtonPlace, Palette.Glass);
         // The card carries the body picker; the paint picker's list is named too, so both exits show it again.
         s.TruckBody = configuration.Card;
         s.TruckColor = configuration.ColourPicker.Node;

@@ -3,13 +3,12 @@ using Engine;
 
 namespace Showroom;
 
-// The 3D side of the showroom: the hall, the truck with its hotspots, and the camera rig.
+// The 3D side of the showroom: the hall, the truck with its hotspots, the camera rig and its two views.
 public static partial class Showroom3DScene
 {
-    /// <summary>Where the camera stands before the orbit camera takes over: framing the whole truck from its front corner.</summary>
-    public static readonly Vector3 CameraOffset = new(9.2f, 1.6f, 9.8f);
+    private static readonly UiPlace HomeAt = UiPlace.At(UiKit.TopLeft, 50, -60, 300, 84);
 
-    private static TruckNodes BuildWorld(Truck3D s)
+    private static ShowroomWorldNodes BuildWorld(Truck3D s)
     {
         var hall = ShowroomHall.Build();
         var truck = KorvanTruck.Build(hall.TruckStand);
@@ -35,8 +34,8 @@ public static partial class Showroom3DScene
         s.SuspensionFront = OutlineOf(TruckParts.SuspensionFront);
 
         BuildHotspots(truck, s);
-        BuildCameraRig(truck, s);
-        return truck;
+        var orbitCamera = BuildCameraRig(s);
+        return new ShowroomWorldNodes(truck, hall, orbitCamera);
     }
 
     /// <summary>The seven feature hotspots "1" to "7" in one group, each with its second-tap ring, and the interior hotspot.</summary>
@@ -69,21 +68,34 @@ public static partial class Showroom3DScene
     }
 
     /// <summary>
-    /// "CameObj" at the truck's centre with the dimension components, its camera "CameraGarage", and
-    /// under the camera the light only the x-ray view switches on.
+    /// The camera rig "CamObj" with the dimension components, its orbit camera "CameraGarage" and, under
+    /// the camera, the light only the x-ray view switches on. The camera set-up (reception camera,
+    /// markers, fade, hint) is placed on it once the showroom's UI exists (<see cref="BuildCameras"/>).
     /// </summary>
-    private static void BuildCameraRig(TruckNodes truck, Truck3D s)
+    private static Camera BuildCameraRig(Truck3D s)
     {
-        var pivot = truck.Anchor(TruckParts.CameraPivot).Position;
-        var rig = new SceneNode("CameObj") { Position = pivot };
+        var rig = new SceneNode("CameObj");
         rig.AddComponent<Dimension_measurement>();
         rig.AddComponent<XrayDimensionMeasurement>();
-        var camera = new SceneNode("CameraGarage", rig) { Tag = Camera.MainTag, Position = pivot + CameraOffset };
-        camera.AddComponent<Camera>(c => { c.FieldOfView = 40f; c.Clear = CameraClear.Sky; });
-        camera.LookAt(pivot + new Vector3(0.6f, -0.2f, 0f));
-        var xrayLight = new SceneNode("XrayCameraLight", camera);
+        var camera = new SceneNode(CameraController.OrbitCameraName, rig).AddComponent<Camera>(c => c.Clear = CameraClear.Sky);
+        var xrayLight = new SceneNode("XrayCameraLight", camera.Node);
         xrayLight.AddComponent<Light>(l => { l.Type = LightType.Point; l.Color = new Color(0.45f, 0.8f, 1f); l.Intensity = 1.2f; l.Range = 30f; });
         xrayLight.SetActive(false);
         s.CameObj = rig;
+        return camera;
     }
+
+    /// <summary>
+    /// The reception and orbit views: the showroom's canvas shows in the orbit view only, the home
+    /// button in the reception view only.
+    /// </summary>
+    private static void BuildCameras(SceneNode root, ShowroomWorldNodes world, SceneNode canvas, Truck3D s, Mode3DButton_Function mode3D)
+    {
+        var homeCanvas = UiKit.Canvas("ReceptionCanvas", sortOrder: 5, parent: root);
+        mode3D.btnHomeConfiguration = UiKit.PillButton(homeCanvas, "HomeConfiguration", "MAIN MENU", HomeAt, Palette.Glass, Icons.Home, 24);
+        ShowroomCameraBuilder.Attach(s.CameObj!, world.OrbitCamera, world.Truck, world.Hall, canvas, mode3D.btnHomeConfiguration.Node);
+    }
+
+    /// <summary>What the 3D side hands to the rest of the builder.</summary>
+    private sealed record ShowroomWorldNodes(TruckNodes Truck, HallNodes Hall, Camera OrbitCamera);
 }

@@ -4,11 +4,11 @@ using Engine;
 namespace Showroom;
 
 /// <summary>
-/// The 3D showroom "3DTruck": the truck in its hall on the camera rig's view, the configuration
-/// panel with its pickers and home button, the bottom bar (features, benefits, x-ray, modes) with the mode cards and the benefit
+/// The 3D showroom "3DTruck": the truck in its hall seen from the reception and around the orbit
+/// camera rig, the configuration panel with its pickers, the bottom bar (features, benefits, x-ray, modes) with the mode cards and the benefit
 /// pop-up above it, the sliding feature/benefit menu at the right edge, the film buttons and the
 /// music switch, the x-ray view's specification panel and buttons, the two video panels, the VR
-/// pop-up, the exit dialog, the opening cover and the loading overlay.
+/// pop-up, the exit dialog, the reception view's home button, the opening cover and the loading overlay.
 /// </summary>
 public static partial class Showroom3DScene
 {
@@ -41,16 +41,17 @@ public static partial class Showroom3DScene
         showroom.virtualdriveScene = SceneNames.VrCardboardVirtualDrive;
         root.AddComponent<Setantialism>(s => s.antiAliasing = 4);
 
-        var truck = BuildWorld(showroom);
+        var world = BuildWorld(showroom);
         var canvas = UiKit.Canvas("ShowroomCanvas", parent: root);
         BuildTopBar(canvas, showroom);
-        BuildConfiguration(canvas, truck, showroom, mode3D);
+        BuildConfiguration(canvas, world.Truck, showroom, mode3D);
         BuildBottomBar(canvas, showroom);
         BuildModeSelection(canvas, showroom, mode3D);
         BuildBenefitPopUp(canvas, showroom);
         BuildSlidingMenu(canvas, showroom);
         BuildXrayControls(canvas, showroom);
         BuildVideos(ctx, root, showroom);
+        BuildCameras(root, world, canvas, showroom, mode3D);
         BuildDialogs(root, showroom, mode3D);
 
         var loading = LoadingOverlayBuilder.Build(root);

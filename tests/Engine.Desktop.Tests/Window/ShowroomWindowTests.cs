@@ -20,10 +20,18 @@ public class ShowroomWindowTests(DesktopWindow window)
     public void AVisitorWalksThroughTheShowroomsPanelsTheXrayViewAVideoAndTheExitDialog()
     {
         window.Load(MainMenuScene.Name); // the run's music node and the stored choices a visit starts with
-        window.Load(Showroom3DScene.Name);
+        window.Load(Showroom3DScene.Name); // a first visit opens in the reception view
         var s = window.World.FindComponent<Truck3D>()!;
+        Assert.True(window.StepUntil(() => !s.FadeBG!.ActiveSelf, MaxFrames));
+        window.Step(30);
+        Assert.False(s.btn_Benefits!.Node.ActiveInHierarchy);
+        Shoot("showroom-arrival-reception");
+
+        window.World.Prefs.SetString(PrefKeys.CameraName, CameraController.OrbitCameraName); // the orbit view, where the menus are
+        window.Load(Showroom3DScene.Name);
+        s = window.World.FindComponent<Truck3D>()!;
         Assert.True(window.StepUntil(() => !s.FadeBG!.ActiveSelf && !Truck3D.IsCheckButton_Active && s.BenefitSelectActive == 0, MaxFrames));
-        Shoot("showroom-arrival");
+        Shoot("showroom-arrival-orbit");
 
         Click("BtnBody");
         Assert.True(window.StepUntil(() => ComboBox.IsBodyAnimOpen, MaxFrames), "the body picker did not open");

@@ -30,6 +30,23 @@ public class ShowroomNavigationTests
     }
 
     [Fact]
+    public void TheShowroomOpensInTheReceptionViewWhereOnlyTheHomeButtonAndTheExitDialogAnswer()
+    {
+        using var run = new ShowroomRun(orbit: false);
+        var s = run.Showroom;
+        Assert.False(s.btn_Benefits!.Node.ActiveInHierarchy); // the menus come with the orbit view
+        Assert.True(run.Mode3D.btnHomeConfiguration!.Node.ActiveInHierarchy);
+
+        run.Host.PressKey(Key.Escape);
+        Assert.True(s.ExitPopup!.ActiveInHierarchy);
+        run.Host.ClickButton("No");
+
+        run.Host.ClickButton("HomeConfiguration");
+        Assert.True(s.imgLoding!.ActiveInHierarchy);
+        Assert.True(run.Host.StepUntil(() => run.ActiveScene == MainMenuScene.Name, 5f));
+    }
+
+    [Fact]
     public void TheVrPopUpOpensAndItsCancelHidesIt()
     {
         using var run = new ShowroomRun();

@@ -14,9 +14,14 @@ internal sealed class ShowroomRun : IDisposable
     public World World => Host.World;
     public PreferenceStore Prefs => Host.World.Prefs;
 
+    /// <summary>Whether the showroom is entered in the orbit view, where its menus are on show (the reception view shows none).</summary>
+    public bool Orbit { get; set; }
+
     /// <param name="settle">Step past the start-up's closing sequences and the opening cover.</param>
-    public ShowroomRun(bool settle = true, Action<HeadlessHost>? beforeShowroom = null)
+    /// <param name="orbit">Enter in the orbit view, as a visitor who has chosen it earlier in the run does.</param>
+    public ShowroomRun(bool settle = true, Action<HeadlessHost>? beforeShowroom = null, bool orbit = true)
     {
+        Orbit = orbit;
         Host = ShowroomHost.Create();
         Host.LoadScene(MainMenuScene.Name);
         beforeShowroom?.Invoke(Host);
@@ -27,6 +32,8 @@ internal sealed class ShowroomRun : IDisposable
     /// <summary>Loads the showroom without the loading screen and runs its first frame.</summary>
     public void EnterDirect()
     {
+        // The main menu resets the camera choice; the orbit view is chosen again for the showroom's menus.
+        if (Orbit) Prefs.SetString(PrefKeys.CameraName, CameraController.OrbitCameraName);
         Assert.True(World.Scenes.LoadScene(Showroom3DScene.Name));
         Host.StepFrames(1);
         Assert.Equal(Showroom3DScene.Name, ActiveScene);
