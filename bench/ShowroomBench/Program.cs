@@ -52,8 +52,8 @@ static int Headless(int frames)
 static void Report(HeadlessHost host, int frames, string label)
 {
     for (int i = 0; i < 60; i++) host.StepFrames(1);
-    long bytes = GC.GetAllocatedBytesForCurrentThread();
     var ms = new double[frames];
+    long bytes = GC.GetAllocatedBytesForCurrentThread(); // after the array of timings, which is the bench's own
     for (int i = 0; i < frames; i++)
     {
         long start = Stopwatch.GetTimestamp();
