@@ -51,7 +51,7 @@ static int Headless(int frames)
 
 static void Report(HeadlessHost host, int frames, string label)
 {
-    for (int i = 0; i < 60; i++) host.StepFrames(1);
+    host.StepFrames(600); // past the jit's first tier
     var ms = new double[frames];
     long bytes = GC.GetAllocatedBytesForCurrentThread(); // after the array of timings, which is the bench's own
     for (int i = 0; i < frames; i++)
