@@ -206,12 +206,17 @@ public static partial class Showroom3DScene
         s.descCanvas = panel;
     }
 
+    /// <summary>The read-outs of the specification panel; the dimensions are the model's own.</summary>
     private static readonly (string Name, string Value)[] Specification =
     {
-        ("OVERALL LENGTH", "7 950 mm"), ("OVERALL WIDTH", "2 480 mm"), ("OVERALL HEIGHT", "3 250 mm"),
-        ("WHEELBASE", "4 800 mm"), ("GROSS VEHICLE WEIGHT", "16 200 kg"), ("ENGINE", "5.7 l, six cylinders"),
+        ("OVERALL LENGTH", Millimetres(TruckDimensions.LengthMm)), ("OVERALL WIDTH", Millimetres(TruckDimensions.WidthMm)),
+        ("OVERALL HEIGHT", Millimetres(TruckDimensions.HeightMm)), ("WHEELBASE", Millimetres(TruckDimensions.WheelbaseMm)),
+        ("GROSS VEHICLE WEIGHT", "16 200 kg"), ("ENGINE", "5.7 l, six cylinders"),
         ("POWER AND TORQUE", "180 kW, 900 Nm"), ("GEARBOX", "9-speed manual"),
     };
+
+    private static string Millimetres(int mm) =>
+        mm.ToString("#,0", new System.Globalization.NumberFormatInfo { NumberGroupSeparator = " " }) + " mm";
 
     /// <summary>The VR pop-up, the exit dialog and the cover that hides the scene for its first second.</summary>
     private static void BuildDialogs(SceneNode root, Truck3D s, Mode3DButton_Function mode3D)
