@@ -50,6 +50,14 @@ public class ShowroomWindowTests(DesktopWindow window)
         Shoot("showroom-mode-selection");
         Click("FeatureBenefits"); // the mode panel shuts first, then the hotspots show
         Assert.True(window.StepUntil(() => Truck3D.is_Feature_Pop_open && !Truck3D.IsModeSelectionOpen && s.ModeSelectActive == 0, MaxFrames));
+        // The hotspots stand on the truck's left side: the arrow key swings the orbit camera round to it.
+        var orbit = s.CameObj!.GetComponent<CameraController>()!;
+        using (var keys = new XTestKeyboard())
+        {
+            keys.Key(XTestKeyboard.Left, true);
+            try { window.StepUntil(() => orbit.Yaw <= -60f, 600); }
+            finally { keys.Key(XTestKeyboard.Left, false); }
+        }
         window.Step(20);
         Shoot("showroom-feature-hotspots");
 

@@ -5,7 +5,8 @@ namespace Engine.Desktop.Tests.Window;
 /// <summary>Presses and releases keys of the X server through the XTest extension, as a real keyboard would.</summary>
 public sealed class XTestKeyboard : IDisposable
 {
-    public const ulong Escape = 0xff1b; // the X key symbol
+    // X key symbols.
+    public const ulong Escape = 0xff1b, Left = 0xff51;
 
     [DllImport("libX11.so.6")] private static extern IntPtr XOpenDisplay(IntPtr name);
     [DllImport("libX11.so.6")] private static extern int XCloseDisplay(IntPtr display);
