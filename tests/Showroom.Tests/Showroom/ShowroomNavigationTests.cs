@@ -5,23 +5,38 @@ namespace Showroom.Tests.Showroom;
 
 public class ShowroomNavigationTests
 {
+    private static bool IsBuilt(string scene) => SceneCatalog.All(ContentPaths.Root).Any(d => d.Name == scene);
+
+    /// <summary>
+    /// Each way out goes to its scene through the loading screen; a destination not built yet is an
+    /// error line, the overlay goes again and the showroom stays usable.
+    /// </summary>
     [Theory]
     [InlineData("btnAR", SceneNames.MarkerlessAr)]
     [InlineData("btnVR", SceneNames.VrCardboardVirtualDrive)]
     [InlineData("btnInteriorView", SceneNames.Interior)]
-    public void ADestinationNotBuiltYetIsAnErrorLineAndTheShowroomStaysUsable(string button, string scene)
+    public void EachWayOutGoesToItsSceneOrIsAnErrorLineWhileThatSceneIsNotBuilt(string button, string scene)
     {
         using var run = new ShowroomRun();
         var s = run.Showroom;
         string before = run.Prefs.GetString(PrefKeys.CurrentLevel);
-        if (button == "btnVR") ShowroomRun.Fire(run.Mode3D.VRMode);
-        if (button == "btnVR") Assert.True(run.Mode3D.VRMode_POP!.ActiveSelf);
+        if (button == "btnVR")
+        {
+            ShowroomRun.Fire(run.Mode3D.VRMode);
+            Assert.True(run.Mode3D.VRMode_POP!.ActiveSelf);
+        }
 
         Assert.True(run.FireAndHear(button == "btnInteriorView" ? s.btnInteriorView! : run.Button(button)));
         Assert.True(s.imgLoding!.ActiveInHierarchy);
         Assert.False(run.Mode3D.VRMode_POP!.ActiveSelf);
-        run.Host.StepSeconds(1.5f);
 
+        if (IsBuilt(scene))
+        {
+            Assert.True(run.Host.StepUntil(() => run.ActiveScene == scene, 6f), $"\"{scene}\" did not take over.");
+            Assert.Equal(Showroom3DScene.Name, run.Prefs.GetString(PrefKeys.CurrentLevel));
+            return;
+        }
+        run.Host.StepSeconds(1.5f);
         Assert.Contains(run.Host.LogLinesAt(LogLevel.Error), l => l.Contains(scene, StringComparison.Ordinal));
         Assert.Equal(Showroom3DScene.Name, run.ActiveScene);
         Assert.False(s.imgLoding.ActiveInHierarchy);
@@ -208,7 +223,7 @@ public class ShowroomNavigationTests
     [Theory]
     [InlineData("btnAR", SceneNames.MarkerlessAr)]
     [InlineData("Go", SceneNames.VrCardboardVirtualDrive)]
-    public void TheMainMenusArAndVrDestinationsNotBuiltYetAreErrorLinesAndTheMenuStays(string button, string scene)
+    public void TheMainMenusArAndVrButtonsGoToTheirScenesOrAreErrorLinesWhileTheyAreNotBuilt(string button, string scene)
     {
         using var host = ShowroomHost.Create();
         host.LoadScene(MainMenuScene.Name);
@@ -222,6 +237,11 @@ public class ShowroomNavigationTests
             host.StepFrames(1);
         }
         host.ClickButton(button);
+        if (IsBuilt(scene))
+        {
+            Assert.True(host.StepUntil(() => host.World.Scenes.ActiveSceneName == scene, 6f), $"\"{scene}\" did not take over.");
+            return;
+        }
         host.StepSeconds(1.5f);
         Assert.Contains(host.LogLinesAt(LogLevel.Error), l => l.Contains(scene, StringComparison.Ordinal));
         Assert.Equal(MainMenuScene.Name, host.World.Scenes.ActiveSceneName);
