@@ -93,7 +93,9 @@ public static partial class Showroom3DScene
     {
         var homeCanvas = UiKit.Canvas("ReceptionCanvas", sortOrder: 5, parent: root);
         mode3D.btnHomeConfiguration = UiKit.PillButton(homeCanvas, "HomeConfiguration", "MAIN MENU", HomeAt, Palette.Glass, Icons.Home, 24);
-        ShowroomCameraBuilder.Attach(s.CameObj!, world.OrbitCamera, world.Truck, world.Hall, canvas, mode3D.btnHomeConfiguration.Node);
+        var cameras = ShowroomCameraBuilder.Attach(s.CameObj!, world.OrbitCamera, world.Truck, world.Hall, canvas, mode3D.btnHomeConfiguration.Node);
+        // The x-ray view has its own way out, and its specification panel stands where the marker does.
+        cameras.ReceptionMarker.Node.AddComponent<HiddenInXray>(h => h.showroom = s);
     }
 
     /// <summary>What the 3D side hands to the rest of the builder.</summary>

@@ -13,7 +13,8 @@ namespace Showroom;
 /// <item><c>orbitCamera</c>: the camera under the pivot; it is named "CameraGarage", tagged as the main
 /// camera, set at its orbit distance looking at the pivot, and given its <see cref="PinchZoom"/>.</item>
 /// <item><c>truck</c> and <c>hall</c>: the built truck and hall; the reception camera is made at the
-/// hall's reception point and the markers are placed between it and the truck.</item>
+/// hall's reception point, the orbit marker is placed between it and the truck, and the
+/// reception marker is pinned to a corner of the orbit view.</item>
 /// <item><c>orbitUi</c> (optional): the UI shown only in the orbit view; it starts hidden.
 /// <c>homeButton</c> (optional): the home button, shown only in the reception view.</item>
 /// </list>
@@ -31,6 +32,8 @@ public static class ShowroomCameraBuilder
     /// <summary>The reception camera's intro turn: from along the hall to the truck, where it then rests.</summary>
     public static readonly Vector3 ReceptionIntroFrom = new(1f, 80f, 0f);
     public static readonly Vector3 ReceptionRest = new(3f, 135f, 0f);
+    /// <summary>Where the way back to the reception stands in the orbit view (0..1 from the bottom-left corner).</summary>
+    public static readonly Vector2 ReceptionMarkerInView = new(0.14f, 0.2f);
 
     public static ShowroomCameraNodes Attach(SceneNode pivot, Camera orbitCamera, TruckNodes truck, HallNodes hall,
         SceneNode? orbitUi = null, SceneNode? homeButton = null)
@@ -58,9 +61,10 @@ public static class ShowroomCameraBuilder
         orbitMarker.Node.Position = markerAt;
         orbitMarker.Node.LookAt(markerAt + (markerAt - hall.ReceptionPoint.Position));
         orbitMarker.Node.GetComponent<Collider>()!.Enabled = false; // the intro turn unlocks it
-        var receptionMarker = CameraMarker.Build("ReceptionCameraPosition", Icons.Back, "BACK TO RECEPTION", mirrored: true, metresWide: 2.6f);
-        // Off the load body's far end, where the orbit's opening view shows open floor.
-        receptionMarker.Node.Position = truck.Root.Position + new Vector3(2.8f, 1.3f, -5.8f);
+        var receptionMarker = CameraMarker.Build("ReceptionCameraPosition", Icons.Back, "BACK TO RECEPTION", mirrored: true, metresWide: 0.5f);
+        // In the orbit view's lower-left corner, under the configuration card and left of the bottom bar:
+        // it never stands in front of the truck, whichever way the visitor turns or zooms.
+        receptionMarker.Node.AddComponent<ViewportPin>(p => { p.view = orbitCamera; p.viewportPoint = ReceptionMarkerInView; p.viewHeight = 2.16f; });
         receptionMarker.Node.SetActive(false);
 
         var fade = CameraFade.Build();

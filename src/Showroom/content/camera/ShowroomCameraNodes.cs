@@ -12,7 +12,7 @@ public sealed class ShowroomCameraNodes
     public required Camera ReceptionCamera { get; init; }
     /// <summary>The marker in the hall that leads to the orbit view.</summary>
     public required Button OrbitMarker { get; init; }
-    /// <summary>The marker by the truck that leads back to the reception view.</summary>
+    /// <summary>The marker in a corner of the orbit view that leads back to the reception view.</summary>
     public required Button ReceptionMarker { get; init; }
     public required SceneNode Fade { get; init; }
     /// <summary>The drag hint "Hands" under the pivot.</summary>
