@@ -22,7 +22,7 @@ world.Log.Info($"Korvan Showroom starting; data folder {world.Application.Persis
 SceneCatalog.RegisterAll(world.Scenes, ContentPaths.Root);
 // The first scene's clips and sounds load on a worker while the window opens.
 if (world.Scenes.Exists(options.EntryScene)) _ = world.Scenes.PreloadAssets(options.EntryScene);
-using var host = new DesktopHost(world, new DesktopOptions { MaxFrames = options.MaxFrames });
+using var host = new DesktopHost(world, new DesktopOptions { MaxFrames = options.MaxFrames, Width = options.WindowWidth, Height = options.WindowHeight });
 // The desktop's gallery (the Pictures folder) and its way of opening files.
 world.SetService<IGallery>(new PicturesGallery(world.Log));
 world.SetService<IFileOpener>(new XdgFileOpener(world.Log));
