@@ -18,7 +18,8 @@ public static partial class Showroom3DScene
     private const float BarStep = 240f;
     /// <summary>Above the bar, between the configuration panel and the sliding menu's handle.</summary>
     private static readonly UiPlace AbovebarAt = UiPlace.At(UiKit.Bottom, 200, 350, 1320, 300);
-    private static readonly UiPlace SlideHolderAt = UiPlace.At(UiKit.Right, 440, -40, 440, 780);
+    /// <summary>Hung from the top, under the music switch: in a squarer window it then stays clear of the bottom bar.</summary>
+    private static readonly UiPlace SlideHolderAt = UiPlace.At(UiKit.TopRight, 440, -190, 440, 780);
 
     private static void BuildTopBar(SceneNode canvas, Truck3D s)
     {
