@@ -1,13 +1,24 @@
 namespace Showroom;
 
-/// <summary>The few command-line switches the program knows (for timed runs and screenshots of one scene).</summary>
-internal sealed record LaunchOptions(int MaxFrames, string EntryScene, string? ScreenshotPath, int ScreenshotFrame, int WindowWidth = 1280, int WindowHeight = 720)
+/// <summary>The program's command-line switches (timed runs and screenshots of one scene, the window's size, the desktop icon).</summary>
+internal sealed record LaunchOptions
 {
+    public int MaxFrames { get; init; }
+    public string EntryScene { get; init; } = SceneCatalog.EntryScene;
+    public string? ScreenshotPath { get; init; }
+    public int ScreenshotFrame { get; init; }
+    public int WindowWidth { get; init; } = 1280;
+    public int WindowHeight { get; init; } = 720;
+    /// <summary>Write the program's icon to this PNG file and stop (the install script uses it).</summary>
+    public string? IconPath { get; init; }
+
+    public const string Known = "--frames N, --scene NAME, --screenshot FILE.png, --screenshot-frame N, --window WIDTHxHEIGHT, --write-icon FILE.png";
+
     public static LaunchOptions Parse(string[] args)
     {
         int frames = 0;
         string scene = SceneCatalog.EntryScene;
-        string? shot = null;
+        string? shot = null, icon = null;
         int shotFrame = 0;
         int width = 1280, height = 720;
         for (int i = 0; i < args.Length; i++)
@@ -24,12 +35,23 @@ internal sealed record LaunchOptions(int MaxFrames, string EntryScene, string? S
                     shotFrame = sf; i++; break;
                 case "--window" when i + 1 < args.Length && WindowSize(args[i + 1]) is var (w, h):
                     width = w; height = h; i++; break;
+                case "--write-icon" when i + 1 < args.Length:
+                    icon = args[++i]; break;
                 default:
-                    Console.Error.WriteLine($"Unknown option \"{args[i]}\" (known: --frames N, --scene NAME, --screenshot FILE.png, --screenshot-frame N, --window WIDTHxHEIGHT).");
+                    Console.Error.WriteLine($"Unknown option \"{args[i]}\" (known: {Known}).");
                     break;
             }
         }
-        return new LaunchOptions(frames, scene, shot, shotFrame > 0 ? shotFrame : Math.Max(1, frames), width, height);
+        return new LaunchOptions
+        {
+            MaxFrames = frames,
+            EntryScene = scene,
+            ScreenshotPath = shot,
+            ScreenshotFrame = shotFrame > 0 ? shotFrame : Math.Max(1, frames),
+            WindowWidth = width,
+            WindowHeight = height,
+            IconPath = icon,
+        };
     }
 
     /// <summary>"1920x1080" as its two numbers; anything else (or a side under 320 pixels) is not a size.</summary>

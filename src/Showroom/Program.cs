@@ -4,6 +4,13 @@ using Showroom;
 
 // The showroom's entry point: one world, its scenes, one window.
 var options = LaunchOptions.Parse(args);
+if (options.IconPath is { } iconPath)
+{
+    // Needs no display: the install script runs this before any desktop session uses the program.
+    try { AppIcon.WritePng(iconPath); }
+    catch (Exception e) { Console.Error.WriteLine($"The icon could not be written to {iconPath}: {e.Message}"); return 1; }
+    return 0;
+}
 if (!DisplayCheck.CanOpenDisplay(out var problem))
 {
     Console.Error.WriteLine($"The showroom needs a display: {problem}.");
