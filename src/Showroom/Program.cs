@@ -33,6 +33,8 @@ using var host = new DesktopHost(world, new DesktopOptions { MaxFrames = options
 // The desktop's gallery (the Pictures folder) and its way of opening files.
 world.SetService<IGallery>(new PicturesGallery(world.Log));
 world.SetService<IFileOpener>(new XdgFileOpener(world.Log));
+// The keyboard's focus ring in the brand's light tone, visible on the red, navy and glass buttons alike.
+EventSystem.EnsureInstalled(world).Keyboard.Style.Color = Palette.Light;
 if (!world.Scenes.LoadSceneNow(options.EntryScene))
     world.Scenes.LoadSceneNow(SceneCatalog.EntryScene);
 var startup = new StartupTimer();

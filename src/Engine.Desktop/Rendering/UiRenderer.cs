@@ -91,6 +91,17 @@ internal sealed class UiRenderer : IDisposable
             if (!canvas.IsActiveAndEnabled || canvas.IsWorldSpace) continue;
             DrawItems(canvas.UpdateLayout(), new Target(0f, sh, 1f, sw, sh), frame);
         }
+        if (es.Keyboard.Ring is { } ring) DrawFocusRing(ring, sh);
+    }
+
+    /// <summary>The keyboard focus ring over everything, a rounded outline following the control's corners.</summary>
+    private static void DrawFocusRing(FocusRing ring, int screenHeight)
+    {
+        var r = ring.Rect;
+        var rect = new Rectangle(r.X, screenHeight - r.YMax, r.Width, r.Height);
+        float shortSide = MathF.Min(r.Width, r.Height);
+        float roundness = shortSide > 0f ? Math.Clamp(2f * ring.CornerRadius / shortSide, 0f, 1f) : 0f;
+        Raylib.DrawRectangleRoundedLinesEx(rect, roundness, 24, ring.Thickness, RaylibConvert.ToRaylib(ring.Color));
     }
 
     private void DrawItems(IReadOnlyList<UiDrawItem> items, Target target, long frame)

@@ -1,9 +1,9 @@
 namespace Engine;
 
-/// <summary>The keys the showroom reads. Escape is the back key.</summary>
+/// <summary>The keys the showroom reads. Escape is the back key; Shift stands for either shift key.</summary>
 public enum Key
 {
-    None, Escape, Enter, Space, Tab, Backspace,
+    None, Escape, Enter, Space, Tab, Shift, Backspace,
     Left, Right, Up, Down,
     W, A, S, D, Q, E, R, F, M, P, B, C, V, X, H,
     F1, F11, F12,

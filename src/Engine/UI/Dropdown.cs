@@ -97,6 +97,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         listRect.Place(Vector2.Zero, new Vector2(own.X - canvasRect.X, own.Y - canvasRect.Y), new Vector2(own.Width, height), new Vector2(0f, 1f));
         _list.AddComponent<Image>(i => { i.Color = ListColor; i.Sprite = ListSprite; i.Type = ListSprite is null ? ImageType.Simple : ImageType.Sliced; });
 
+        var scope = _list.AddComponent<FocusScope>(f => f.IsList = true);
         for (int i = 0; i < Options.Count; i++)
         {
             int index = i;
@@ -104,7 +105,9 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
             var item = new SceneNode($"Item {i}: {option.Text}", _list);
             item.AddComponent<RectTransform>().Place(new Vector2(0f, 1f), new Vector2(0f, -ItemHeight * i), new Vector2(own.Width, ItemHeight));
             item.AddComponent<Image>(img => img.Color = ItemColor);
-            item.AddComponent<Button>().OnClick.AddListener(() => Choose(index));
+            var itemButton = item.AddComponent<Button>();
+            itemButton.OnClick.AddListener(() => Choose(index));
+            if (index == _value) scope.Initial = itemButton; // the keyboard's focus lands on the chosen option
 
             float textLeft = 16f;
             if (option.Image is not null)

@@ -109,6 +109,8 @@ public static class MainMenuScene
         menu.ModeSelectionAnimation = panel.AddComponent<Animator>(a => a.Controller = ModeCardsMotion());
 
         menu.btnModeSelections = UiKit.IconButton(canvas, "ModeSelections", Icons.Menu, At(UiKit.Bottom, 0, 110, 130, 130), Palette.Red);
+        // While the cards are up, Tab stays on them and the button that closes them.
+        cards.AddComponent<FocusScope>(f => f.Opener = menu.btnModeSelections);
         UiKit.Label(menu.btnModeSelections.Node, "Caption", "EXPLORE", 24, Color.White, At(UiKit.Bottom, 0, -34, 240, 40), bold: true);
         // The showroom door: a direct way into the 3D showroom, shown with the mode button.
         menu.btnEnterShowroom = UiKit.PillButton(menu.btnModeSelections.Node, "EnterShowroom", "ENTER SHOWROOM",

@@ -66,7 +66,11 @@ public sealed class EventSystem : IFrameSystem
         _mouse = new PointerEventData(this, MousePointerId);
         _gaze = new PointerEventData(this, GazePointerId);
         _baseData = new BaseEventData(this);
+        Keyboard = new KeyboardNavigator(this);
     }
+
+    /// <summary>The keyboard focus: Tab, Shift+Tab, Enter and Space over the controls a click could reach.</summary>
+    public KeyboardNavigator Keyboard { get; }
 
     /// <summary>The running world's event system, installed on first use.</summary>
     public static EventSystem Current => EnsureInstalled(World.Current);
@@ -242,6 +246,7 @@ public sealed class EventSystem : IFrameSystem
         ProcessMouse(input);
         ProcessFingers(input);
         ProcessGaze();
+        Keyboard.RunFrame(input);
         if (_selected is { IsDestroyed: true }) _selected = null;
         if (_selected is not null) UiEvents.Execute(_selected, _baseData, SendUpdateSelected);
     }
