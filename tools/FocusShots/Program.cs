@@ -1,0 +1,71 @@
+using Engine;
+using Engine.Desktop;
+using Showroom;
+
+// Usage: FocusShots OUTPUT_FOLDER
+// Opens the main menu in a window, presses keys as a visitor would and writes a picture after each step.
+if (args.Length < 1)
+{
+    Console.Error.WriteLine("usage: FocusShots OUTPUT_FOLDER");
+    return 2;
+}
+if (!DisplayCheck.CanOpenDisplay(out var problem))
+{
+    Console.Error.WriteLine($"FocusShots needs a display: {problem}.");
+    return 1;
+}
+string folder = Path.GetFullPath(args[0]);
+Directory.CreateDirectory(folder);
+string data = Path.Combine(Path.GetTempPath(), "focus-shots-" + Environment.ProcessId);
+
+using (var world = new World(new WorldOptions { DataFolder = data, Platform = RuntimePlatform.LinuxDesktop }))
+using (var host = new DesktopHost(world, new DesktopOptions { Title = "FocusShots", VSync = false, TargetFps = 0, MaxFrames = 1, Msaa = true }))
+{
+    var keys = new ScriptedInput();
+    world.Input.Source = keys; // the keys come from this script, not the window
+    EventSystem.EnsureInstalled(world).Keyboard.Style.Color = Palette.Light;
+    SceneCatalog.RegisterAll(world.Scenes, ContentPaths.Root);
+    world.Scenes.LoadSceneNow(SceneCatalog.EntryScene);
+
+    void Frames(int n) { for (int i = 0; i < n; i++) host.Run(); }
+    void Press(Key key, bool shift = false)
+    {
+        if (shift) keys.KeyDown(Key.Shift);
+        keys.KeyDown(key);
+        Frames(1);
+        keys.KeyUp(key);
+        keys.KeyUp(Key.Shift);
+        Frames(1);
+    }
+    void Shot(string file)
+    {
+        string path = Path.Combine(folder, file);
+        host.RequestCapture(0, image => File.WriteAllBytes(path, image.EncodePng()));
+        Frames(1);
+        Console.WriteLine(path);
+    }
+
+    Frames(20);
+    Press(Key.Tab);
+    Shot("intro-skip-focused.png");
+    Press(Key.Enter);
+    Frames(40);
+    Shot("menu-focus-intro-film-after-skip.png"); // the skipped panel's focus moves to the menu's first button
+    Press(Key.Tab);
+    Shot("menu-focus-product-film.png");
+    Press(Key.Tab);
+    Press(Key.Tab);
+    Shot("menu-focus-explore.png");
+    Press(Key.Enter);
+    Frames(40);
+    Shot("mode-panel-focus-first-card.png");
+    Press(Key.Tab);
+    Shot("mode-panel-focus-3d.png");
+    Press(Key.Escape);
+    Frames(20);
+    Shot("exit-dialog-focus-stay.png");
+    Press(Key.Tab);
+    Shot("exit-dialog-focus-yes.png");
+}
+try { Directory.Delete(data, recursive: true); } catch (IOException) { }
+return 0;
