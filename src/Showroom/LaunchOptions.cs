@@ -11,8 +11,10 @@ internal sealed record LaunchOptions
     public int WindowHeight { get; init; } = 720;
     /// <summary>Write the program's icon to this PNG file and stop (the install script uses it).</summary>
     public string? IconPath { get; init; }
+    /// <summary>Run as an unattended kiosk (the stored "Kiosk" setting does the same).</summary>
+    public bool Kiosk { get; init; }
 
-    public const string Known = "--frames N, --scene NAME, --screenshot FILE.png, --screenshot-frame N, --window WIDTHxHEIGHT, --write-icon FILE.png";
+    public const string Known = "--frames N, --scene NAME, --screenshot FILE.png, --screenshot-frame N, --window WIDTHxHEIGHT, --write-icon FILE.png, --kiosk";
 
     public static LaunchOptions Parse(string[] args)
     {
@@ -21,6 +23,7 @@ internal sealed record LaunchOptions
         string? shot = null, icon = null;
         int shotFrame = 0;
         int width = 1280, height = 720;
+        bool kiosk = false;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -37,6 +40,8 @@ internal sealed record LaunchOptions
                     width = w; height = h; i++; break;
                 case "--write-icon" when i + 1 < args.Length:
                     icon = args[++i]; break;
+                case "--kiosk":
+                    kiosk = true; break;
                 default:
                     Console.Error.WriteLine($"Unknown option \"{args[i]}\" (known: {Known}).");
                     break;
@@ -51,6 +56,7 @@ internal sealed record LaunchOptions
             WindowWidth = width,
             WindowHeight = height,
             IconPath = icon,
+            Kiosk = kiosk,
         };
     }
 

@@ -29,12 +29,22 @@ world.Log.Info($"Korvan Showroom starting; data folder {world.Application.Persis
 SceneCatalog.RegisterAll(world.Scenes, ContentPaths.Root);
 // The first scene's clips and sounds load on a worker while the window opens.
 if (world.Scenes.Exists(options.EntryScene)) _ = world.Scenes.PreloadAssets(options.EntryScene);
-using var host = new DesktopHost(world, new DesktopOptions { MaxFrames = options.MaxFrames, Width = options.WindowWidth, Height = options.WindowHeight });
+var kiosk = KioskSettings.Read(world.Prefs, options.Kiosk, world.Log);
+using var host = new DesktopHost(world, new DesktopOptions
+{
+    MaxFrames = options.MaxFrames, Width = options.WindowWidth, Height = options.WindowHeight,
+    Fullscreen = kiosk.Enabled, Monitor = kiosk.Monitor,
+});
 // The desktop's gallery (the Pictures folder) and its way of opening files.
 world.SetService<IGallery>(new PicturesGallery(world.Log));
 world.SetService<IFileOpener>(new XdgFileOpener(world.Log));
 // The keyboard's focus ring in the brand's light tone, visible on the red, navy and glass buttons alike.
 EventSystem.EnsureInstalled(world).Keyboard.Style.Color = Palette.Light;
+if (kiosk.Enabled)
+{
+    KioskMode.Install(world, kiosk);
+    world.Log.Info($"Kiosk mode: back to the start after {kiosk.IdleSeconds:0.#} s without input, the pointer hidden after {kiosk.PointerHideSeconds:0.#} s, {kiosk.QuitChord} quits.");
+}
 if (!world.Scenes.LoadSceneNow(options.EntryScene))
     world.Scenes.LoadSceneNow(SceneCatalog.EntryScene);
 var startup = new StartupTimer();

@@ -66,6 +66,15 @@ using (var host = new DesktopHost(world, new DesktopOptions { Title = "FocusShot
     Shot("exit-dialog-focus-stay.png");
     Press(Key.Tab);
     Shot("exit-dialog-focus-yes.png");
+    Press(Key.Tab);
+    Press(Key.Enter); // stay
+
+    // The kiosk's "Still there?" notice, counting down the last seconds of a short idle time.
+    var kiosk = KioskMode.Install(world, new KioskSettings { Enabled = true, IdleSeconds = 12f });
+    Press(Key.M); // a visitor's key ends the attract loop; the idle time starts
+    for (int i = 0; i < 5000 && !kiosk.NoticeShown; i++) Frames(1);
+    Frames(30);
+    Shot("kiosk-still-there.png");
 }
 try { Directory.Delete(data, recursive: true); } catch (IOException) { }
 return 0;

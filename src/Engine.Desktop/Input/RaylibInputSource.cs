@@ -13,11 +13,13 @@ public sealed class RaylibInputSource : IInputSource
     /// <summary>Degrees of emulated head turn per pixel of mouse movement.</summary>
     public const float GyroDegreesPerPixel = 0.2f;
     private float _gyroYaw, _gyroPitch;
+    private bool _polled;
 
     private static readonly (Key key, KeyboardKey raylib)[] Keys =
     {
         (Key.Escape, KeyboardKey.Escape), (Key.Enter, KeyboardKey.Enter), (Key.Space, KeyboardKey.Space),
-        (Key.Tab, KeyboardKey.Tab), (Key.Shift, KeyboardKey.LeftShift), (Key.Shift, KeyboardKey.RightShift), (Key.Backspace, KeyboardKey.Backspace),
+        (Key.Tab, KeyboardKey.Tab), (Key.Shift, KeyboardKey.LeftShift), (Key.Shift, KeyboardKey.RightShift),
+        (Key.Control, KeyboardKey.LeftControl), (Key.Control, KeyboardKey.RightControl), (Key.Backspace, KeyboardKey.Backspace),
         (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right), (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down),
         (Key.W, KeyboardKey.W), (Key.A, KeyboardKey.A), (Key.S, KeyboardKey.S), (Key.D, KeyboardKey.D),
         (Key.Q, KeyboardKey.Q), (Key.E, KeyboardKey.E), (Key.R, KeyboardKey.R), (Key.F, KeyboardKey.F),
@@ -34,7 +36,9 @@ public sealed class RaylibInputSource : IInputSource
         var mouse = new Vector2(m.X, h - m.Y);
         var d = Raylib.GetMouseDelta();
         frame.MousePosition = mouse;
-        frame.MouseDelta = new Vector2(d.X, -d.Y);
+        // The first poll's delta is the jump from the window library's starting point to the pointer, not a movement.
+        frame.MouseDelta = _polled ? new Vector2(d.X, -d.Y) : Vector2.Zero;
+        _polled = true;
         frame.Wheel = Raylib.GetMouseWheelMove();
         frame.MouseButtons[0] = Raylib.IsMouseButtonDown(MouseButton.Left);
         frame.MouseButtons[1] = Raylib.IsMouseButtonDown(MouseButton.Right);

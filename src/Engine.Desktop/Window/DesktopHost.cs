@@ -38,9 +38,11 @@ public sealed class DesktopHost : IDisposable
         // Escape is the showroom's back key, not a way out of the program.
         Raylib.SetExitKey(KeyboardKey.Null);
         if (_options.TargetFps > 0) Raylib.SetTargetFPS(_options.TargetFps);
+        if (_options.Fullscreen) FillMonitor(_options.Monitor);
         world.Screen.Width = Raylib.GetScreenWidth();
         world.Screen.Height = Raylib.GetScreenHeight();
         world.Input.Source = new RaylibInputSource();
+        world.SetService(_pointer);
         Renderer = new DesktopRenderer(world);
         world.AddSystem(Renderer);
         var capture = new RaylibScreenCapture();
@@ -91,6 +93,7 @@ public sealed class DesktopHost : IDisposable
             }
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
             TrackWindowState();
+            ApplyPointerVisibility();
             _world.Screen.Width = Math.Max(1, Raylib.GetScreenWidth());
             _world.Screen.Height = Math.Max(1, Raylib.GetScreenHeight());
             _world.StepFrame(Raylib.GetFrameTime());
@@ -115,6 +118,38 @@ public sealed class DesktopHost : IDisposable
         if (minimised != _world.Application.IsPaused)
             _world.Log.Info(minimised ? "The window was minimised; the showroom is paused." : "The window was restored; the showroom resumes.");
         _world.SetPaused(minimised);
+    }
+
+    private readonly PointerVisibility _pointer = new();
+    private bool _pointerShown = true;
+
+    private void ApplyPointerVisibility()
+    {
+        if (_pointer.Visible == _pointerShown) return;
+        _pointerShown = _pointer.Visible;
+        if (_pointerShown) Raylib.ShowCursor();
+        else Raylib.HideCursor();
+    }
+
+    /// <summary>Fullscreen on the given monitor at its own size; a monitor that is not there is said once and the first one is used.</summary>
+    private void FillMonitor(int monitor)
+    {
+        int count = Raylib.GetMonitorCount();
+        if (count <= 0)
+        {
+            _world.Log.Warning("No monitor is reported; the showroom stays in its window.");
+            return;
+        }
+        if (monitor < 0 || monitor >= count)
+        {
+            _world.Log.Warning($"Monitor {monitor} is not connected ({count} found); the showroom fills monitor 0.");
+            monitor = 0;
+        }
+        Raylib.SetWindowMonitor(monitor);
+        Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (!Raylib.IsWindowFullscreen()) Raylib.ToggleFullscreen();
+        _world.Screen.FullScreen = Raylib.IsWindowFullscreen();
+        _world.Log.Info($"Fullscreen on monitor {monitor} ({Raylib.GetMonitorWidth(monitor)}x{Raylib.GetMonitorHeight(monitor)}).");
     }
 
     private void ToggleFullscreen()

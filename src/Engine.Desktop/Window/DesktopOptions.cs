@@ -12,4 +12,8 @@ public sealed class DesktopOptions
     /// <summary>Stop after this many frames (smoke tests and timed runs; 0: run until closed).</summary>
     public int MaxFrames { get; init; }
     public bool Msaa { get; init; } = true;
+    /// <summary>Fill the monitor (a kiosk's screen) instead of opening a window.</summary>
+    public bool Fullscreen { get; init; }
+    /// <summary>The monitor to fill, counted from 0; one that is not connected falls back to the first.</summary>
+    public int Monitor { get; init; }
 }

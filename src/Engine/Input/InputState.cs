@@ -41,6 +41,11 @@ public sealed class InputState
     public bool GetKeyUp(Key key) => !_keysNow.Contains(key) && _keysPrev.Contains(key);
     public bool BackKeyDown => GetKeyDown(Key.Escape);
 
+    /// <summary>Someone is using the machine this frame: a key or button held, the mouse moved or wheeled, a finger down, text typed.</summary>
+    public bool AnyActivity =>
+        _keysNow.Count > 0 || _mouseNow[0] || _mouseNow[1] || _mouseNow[2] || MouseDelta != Vector2.Zero || Wheel != 0f
+        || _touches.Count > 0 || TypedText.Length > 0;
+
     /// <summary>A named axis; an unknown name is an error line and reads 0.</summary>
     public float GetAxis(string name)
     {

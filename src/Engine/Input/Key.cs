@@ -1,9 +1,9 @@
 namespace Engine;
 
-/// <summary>The keys the showroom reads. Escape is the back key; Shift stands for either shift key.</summary>
+/// <summary>The keys the showroom reads. Escape is the back key; Shift and Control stand for either key of the pair.</summary>
 public enum Key
 {
-    None, Escape, Enter, Space, Tab, Shift, Backspace,
+    None, Escape, Enter, Space, Tab, Shift, Control, Backspace,
     Left, Right, Up, Down,
     W, A, S, D, Q, E, R, F, M, P, B, C, V, X, H,
     F1, F11, F12,

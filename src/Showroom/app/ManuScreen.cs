@@ -216,12 +216,13 @@ public sealed class ManuScreen : Component
         IsBtn_Mode_Selection = true;
     }
 
-    public void btnIntroVideoClick() => PlayVideo(0);
-    public void btnProductVideoClick() => PlayVideo(1);
+    public void btnIntroVideoClick() => PlayFilm(0);
+    public void btnProductVideoClick() => PlayFilm(1);
 
-    private void PlayVideo(int index)
+    /// <summary>Opens the film panel with film 0 (the intro) or 1 (the product film); the kiosk's attract loop plays it without the click.</summary>
+    public void PlayFilm(int index, bool withClick = true)
     {
-        Click();
+        if (withClick) Click();
         IntroVideo?.SetActive(true);
         var stream = VideoPlanes?.GetComponent<StreamVideo>();
         var clip = index < videoClips.Count ? videoClips[index] : null;
@@ -274,6 +275,12 @@ public sealed class ManuScreen : Component
     public void btnExit_YesClick()
     {
         Click();
+        // A kiosk is never left by a visitor: the confirm starts over for the next one.
+        if (KioskMode.IsOn)
+        {
+            KioskMode.Active!.ReturnToStart("the exit was confirmed");
+            return;
+        }
         Application.Quit();
         Prefs.SetInt(PrefKeys.PanelShow, 0);
     }

@@ -32,6 +32,13 @@ public sealed class MusicScript : Component
         ResetRunFlags();
     }
 
+    /// <summary>What a new run starts from, for the kiosk's next visitor: the choices, the hints and the intro panel.</summary>
+    internal static void ResetForNextVisitor()
+    {
+        ResetChoices();
+        ResetRunFlags();
+    }
+
     private static void ResetChoices()
     {
         Prefs.SetString(PrefKeys.ColorValue, ColorValues.Default);

@@ -25,4 +25,17 @@ public static class PrefKeys
     public const string SharePath = "SharePath";
     /// <summary>Host name of the web server the marker AR's download link points at; absent means the default.</summary>
     public const string DownloadHost = "DownloadHost";
+
+    /// <summary>1 runs the showroom as a kiosk (as --kiosk does).</summary>
+    public const string Kiosk = "Kiosk";
+    /// <summary>Seconds without input before the kiosk returns to the main menu's intro (90).</summary>
+    public const string KioskIdleSeconds = "KioskIdleSeconds";
+    /// <summary>Seconds without mouse motion before the kiosk hides the pointer (3).</summary>
+    public const string KioskPointerHideSeconds = "KioskPointerHideSeconds";
+    /// <summary>The monitor the kiosk fills, from 0.</summary>
+    public const string KioskMonitor = "KioskMonitor";
+    /// <summary>The key chord that quits the kiosk ("Ctrl+Shift+Q").</summary>
+    public const string KioskQuitKeys = "KioskQuitKeys";
+    /// <summary>1 keeps the visitors' screenshots when a kiosk session ends.</summary>
+    public const string KioskKeepScreenshots = "KioskKeepScreenshots";
 }

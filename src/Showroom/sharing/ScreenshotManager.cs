@@ -124,7 +124,11 @@ public sealed class ScreenshotManager : Component
         }
         // The file is written once: a second write of the same bytes would only open the name again.
         if (!written) written = Write(bytes, path);
-        if (written) Raise(path);
+        if (written)
+        {
+            if (KioskMode.IsOn) KioskMode.Active!.Session.Record(path);
+            Raise(path);
+        }
         if (IsLive(SharingScript.objSharing)) SharingScript.objSharing!.SetImage();
     }
 
