@@ -8,7 +8,7 @@ namespace Engine.Desktop;
 /// The drawing stays open until <see cref="FramePresenter"/> ends it after the end-of-frame sequences,
 /// so a screen capture there reads the finished frame.
 /// </summary>
-public sealed class DesktopRenderer : IFrameSystem, IDisposable
+public sealed class DesktopRenderer : IFrameSystem, IDisposable, IViewRenderer
 {
     private readonly World _world;
     private readonly GpuMeshCache _meshes = new();
@@ -36,6 +36,55 @@ public sealed class DesktopRenderer : IFrameSystem, IDisposable
         long started = System.Diagnostics.Stopwatch.GetTimestamp();
         long frame = world.Time.FrameCount;
         Raylib.BeginDrawing();
+        DrawView(world, frame);
+        if (frame % 300 == 0)
+        {
+            _meshes.Trim(frame);
+            _textures.Trim(frame);
+        }
+        LastDrawMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+    }
+
+    /// <summary>
+    /// The view drawn again into a picture of its own size (a print-quality capture at the end of a
+    /// frame): the screen is that size while it draws, so the cameras and the UI lay out for it.
+    /// </summary>
+    public unsafe RgbImage Render(int width, int height)
+    {
+        var screen = _world.Screen;
+        int w0 = screen.Width, h0 = screen.Height;
+        var target = Raylib.LoadRenderTexture(width, height);
+        try
+        {
+            Rlgl.DrawRenderBatchActive();
+            screen.Width = width;
+            screen.Height = height;
+            Raylib.BeginTextureMode(target);
+            _scene.TargetSize = (width, height);
+            DrawView(_world, _world.Time.FrameCount);
+            _scene.TargetSize = null;
+            Raylib.EndTextureMode();
+            var img = Raylib.LoadImageFromTexture(target.Texture);
+            try
+            {
+                Raylib.ImageFlipVertical(ref img); // a render texture's rows run bottom to top
+                if (img.Format != PixelFormat.UncompressedR8G8B8A8) Raylib.ImageFormat(ref img, PixelFormat.UncompressedR8G8B8A8);
+                return RgbImage.FromRgba(new ReadOnlySpan<byte>(img.Data, img.Width * img.Height * 4), img.Width, img.Height);
+            }
+            finally { Raylib.UnloadImage(img); }
+        }
+        finally
+        {
+            screen.Width = w0;
+            screen.Height = h0;
+            Raylib.UnloadRenderTexture(target);
+            var es = EventSystem.Get(_world);
+            if (es is not null) foreach (var c in es.Canvases) c.UpdateLayout(); // back to the window's layout
+        }
+    }
+
+    private void DrawView(World world, long frame)
+    {
         ApplyAntiAliasing(world);
         _textures.PrepareVideo(world, frame);
         _ui.PrepareWorldSpace(world, frame);
@@ -67,12 +116,6 @@ public sealed class DesktopRenderer : IFrameSystem, IDisposable
         }
         _ui.DrawScreenSpace(world, frame);
         Rlgl.DrawRenderBatchActive();
-        if (frame % 300 == 0)
-        {
-            _meshes.Trim(frame);
-            _textures.Trim(frame);
-        }
-        LastDrawMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
     }
 
     private ViewRect Pixels(ViewRect normalized) => new(

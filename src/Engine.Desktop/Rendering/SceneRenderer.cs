@@ -211,7 +211,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthTest();
     }
 
-    private static void End3D(World world)
+    private void End3D(World world)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -220,8 +220,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.LoadIdentity();
         Rlgl.DisableDepthTest();
         Rlgl.EnableBackfaceCulling();
-        Rlgl.Viewport(0, 0, Math.Max(1, Raylib.GetRenderWidth()), Math.Max(1, Raylib.GetRenderHeight()));
+        var (w, h) = TargetSize ?? (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        Rlgl.Viewport(0, 0, Math.Max(1, w), Math.Max(1, h));
     }
+
+    /// <summary>The picture being drawn into when it is not the window (an off-screen capture): the 2D drawing after the cameras fills it.</summary>
+    public (int Width, int Height)? TargetSize { get; set; }
 
     private void DrawSky(CubeMap cube, Engine.Material sky, Vector3 eye, Camera camera, long frame)
     {

@@ -45,6 +45,7 @@ public sealed class DesktopHost : IDisposable
         world.SetService(_pointer);
         Renderer = new DesktopRenderer(world);
         world.AddSystem(Renderer);
+        world.SetService<IViewRenderer>(Renderer);
         var capture = new RaylibScreenCapture();
         world.SetService<IScreenCapture>(capture);
         world.SetService<IClipboard>(new RaylibClipboard());

@@ -55,6 +55,59 @@ public sealed class ScreenshotManager : Component
         saver.StartSequence(saver.Grab(fileName, albumName, fileType, screenArea));
     }
 
+    /// <summary>Raised with the print-quality picture's path once it is written.</summary>
+    public event Action<string>? PrintSaved;
+
+    /// <summary>
+    /// At the end of this frame, draws the view off-screen at twice the window's size (or the size
+    /// given, within 3840×2160) and writes it as PNG beside the JPEG screenshots; then calls <paramref name="done"/>.
+    /// </summary>
+    public static void SavePrint(string fileName, string albumName, (int Width, int Height)? size = null, Action? done = null)
+    {
+        var saver = Current;
+        saver.StartSequence(saver.Print(fileName, albumName, size, done));
+    }
+
+    private IEnumerator Print(string fileName, string albumName, (int Width, int Height)? size, Action? done)
+    {
+        yield return Wait.EndOfFrame; // the frame with the stamp is laid out
+        var screen = World.Current.Screen;
+        var (w, h) = size ?? ScreenCapture.PrintSize(screen.Width, screen.Height);
+        Task<byte[]> encoding;
+        try
+        {
+            var image = ScreenCapture.RenderView(w, h);
+            encoding = Application.Platform == RuntimePlatform.Headless ? Task.FromResult(image.EncodePng()) : Task.Run(image.EncodePng);
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            Log.Error($"The print-quality picture could not be drawn: {e.Message}");
+            done?.Invoke();
+            yield break;
+        }
+        done?.Invoke(); // the view is drawn: the stamp can go while the file is encoded
+        if (!encoding.IsCompleted) yield return Wait.Until(() => encoding.IsCompleted);
+        if (!encoding.IsCompletedSuccessfully)
+        {
+            Log.Error($"The print-quality picture could not be encoded: {encoding.Exception?.GetBaseException().Message}");
+            yield break;
+        }
+        var folder = FolderFor(albumName);
+        try
+        {
+            Directory.CreateDirectory(folder);
+            var path = FileNames.Unused(folder, ScreenshotFiles.Name(fileName, CaptureClock.Now(), "png"));
+            if (!Write(encoding.Result, path)) yield break;
+            if (KioskMode.IsOn) KioskMode.Active!.Session.Record(path);
+            Log.Info($"Print-quality picture ({w}x{h}) written to {path}");
+            PrintSaved?.Invoke(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The screenshot folder \"{folder}\" cannot be used: {e.Message}");
+        }
+    }
+
     /// <summary>The gallery of the platform, or null where there is none.</summary>
     public static IGallery? Gallery => World.Current.GetService<IGallery>();
 

@@ -44,7 +44,9 @@ public sealed class SharingScript : Component
     public SceneNode? Fream;
     public Image? photoimg;
     public InputField? nameField;
-    public Button? btnCamera, btnCancel, btnSave, btnShare;
+    public Button? btnCamera, btnCancel, btnSave, btnShare, btnPrint;
+    /// <summary>The key that takes a print-quality picture, as the print button does.</summary>
+    public const Key PrintKey = Key.F12;
     public AudioSource? clickAS;
     /// <summary>The desktop's share sheet, an in-app sheet over the view.</summary>
     public ShareSheet? shareSheet;
@@ -71,6 +73,34 @@ public sealed class SharingScript : Component
         btnCancel?.OnClick.AddListener(btnCancelClick);
         btnSave?.OnClick.AddListener(btnSaveClick);
         btnShare?.OnClick.AddListener(btnShareClick);
+        btnPrint?.OnClick.AddListener(PrintCapture);
+    }
+
+    /// <summary>
+    /// The print button and key: the view with the stamp (logo and date), drawn off-screen at twice the
+    /// window's size, written as PNG beside the JPEG screenshots; the scene's interface is hidden for it.
+    /// Ignored while a capture is in progress.
+    /// </summary>
+    public void PrintCapture()
+    {
+        if (_inProgress) return;
+        _inProgress = true;
+        var shutter = sound?.GetComponent<AudioSource>();
+        if (shutter is not null)
+        {
+            shutter.Clip = Capture_Sound;
+            shutter.Play();
+        }
+        Ui_Panel?.SetActive(false);
+        Logo?.SetActive(true);
+        if (dateText is not null) dateText.Value = CaptureClock.Now().ToString(DateFormat, CultureInfo.InvariantCulture);
+        ScreenshotManager.SavePrint(ScreenshotName, AlbumName, done: () =>
+        {
+            if (IsDestroyed) return;
+            Logo?.SetActive(false);
+            Ui_Panel?.SetActive(true);
+            _inProgress = false;
+        });
     }
 
     protected override void OnDestroyed()
@@ -121,6 +151,7 @@ public sealed class SharingScript : Component
 
     protected override void OnFrame()
     {
+        if (Input.GetKeyDown(PrintKey)) PrintCapture();
         var image = Flash?.GetComponent<Image>();
         if (image is null) return;
         if (IsCapture)

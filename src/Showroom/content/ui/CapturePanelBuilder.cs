@@ -20,6 +20,8 @@ public static class CapturePanelBuilder
         RectTransform.Of(root).Stretch();
         ui ??= StretchedGroup(root, "CaptureUi");
         var camera = UiKit.IconButton(ui, "btnCamera", Icons.Camera, At(UiKit.BottomRight, -120, 120, 132, 132), Palette.Red);
+        // The print-quality picture (PNG at twice the window's size), beside the camera.
+        var print = UiKit.IconButton(ui, "btnPrint", Icons.Picture, At(UiKit.BottomRight, -120, 270, 92, 92), Palette.Glass);
 
         var preview = BuildPreview(root);
         var (logo, date) = BuildStamp(root);
@@ -48,6 +50,7 @@ public static class CapturePanelBuilder
             s.dateText = date;
             s.photoimg = preview;
             s.btnCamera = camera;
+            s.btnPrint = print;
             s.btnSave = save;
             s.btnShare = share;
             s.btnCancel = cancel;
@@ -56,7 +59,7 @@ public static class CapturePanelBuilder
         });
         return new CapturePanelNodes
         {
-            Root = root, Sharing = sharing, Ui = ui, CameraButton = camera, Countdown = countdown, Flash = flash,
+            Root = root, Sharing = sharing, Ui = ui, CameraButton = camera, PrintButton = print, Countdown = countdown, Flash = flash,
             Logo = logo, Date = date, Preview = preview, Buttons = buttons, SaveButton = save, ShareButton = share,
             CancelButton = cancel, ShareSheet = sheet, Shutter = shutter,
         };

@@ -10,6 +10,8 @@ public sealed class CapturePanelNodes
     /// <summary>The interface hidden while a picture is taken (the scene's own, or the panel's camera bar).</summary>
     public required SceneNode Ui { get; init; }
     public required Button CameraButton { get; init; }
+    /// <summary>Takes the print-quality picture.</summary>
+    public required Button PrintButton { get; init; }
     public required Text Countdown { get; init; }
     public required Image Flash { get; init; }
     /// <summary>The stamp: the logo and the date.</summary>

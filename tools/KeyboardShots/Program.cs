@@ -2,16 +2,17 @@ using Engine;
 using Engine.Desktop;
 using Showroom;
 
-// Usage: FocusShots OUTPUT_FOLDER
-// Opens the main menu in a window, presses keys as a visitor would and writes a picture after each step.
+// Usage: KeyboardShots OUTPUT_FOLDER
+// Opens the main menu in a window, presses keys as a visitor would and writes a picture after each step;
+// then the kiosk's notice, and a print-quality picture taken with its key in the markerless AR scene.
 if (args.Length < 1)
 {
-    Console.Error.WriteLine("usage: FocusShots OUTPUT_FOLDER");
+    Console.Error.WriteLine("usage: KeyboardShots OUTPUT_FOLDER");
     return 2;
 }
 if (!DisplayCheck.CanOpenDisplay(out var problem))
 {
-    Console.Error.WriteLine($"FocusShots needs a display: {problem}.");
+    Console.Error.WriteLine($"KeyboardShots needs a display: {problem}.");
     return 1;
 }
 string folder = Path.GetFullPath(args[0]);
@@ -19,7 +20,7 @@ Directory.CreateDirectory(folder);
 string data = Path.Combine(Path.GetTempPath(), "focus-shots-" + Environment.ProcessId);
 
 using (var world = new World(new WorldOptions { DataFolder = data, Platform = RuntimePlatform.LinuxDesktop }))
-using (var host = new DesktopHost(world, new DesktopOptions { Title = "FocusShots", VSync = false, TargetFps = 0, MaxFrames = 1, Msaa = true }))
+using (var host = new DesktopHost(world, new DesktopOptions { Title = "KeyboardShots", VSync = false, TargetFps = 0, MaxFrames = 1, Msaa = true }))
 {
     var keys = new ScriptedInput();
     world.Input.Source = keys; // the keys come from this script, not the window
@@ -75,6 +76,21 @@ using (var host = new DesktopHost(world, new DesktopOptions { Title = "FocusShot
     for (int i = 0; i < 5000 && !kiosk.NoticeShown; i++) Frames(1);
     Frames(30);
     Shot("kiosk-still-there.png");
+    kiosk.Node.SetActive(false);
+
+    // A print-quality picture from the markerless AR scene's capture panel (its key), copied out of the data folder.
+    world.Scenes.LoadScene(SceneNames.MarkerlessAr);
+    Frames(90);
+    Shot("capture-panel-window.png");
+    Press(SharingScript.PrintKey);
+    string[] Prints() => Directory.GetFiles(data, SharingScript.ScreenshotName + "_*.png", SearchOption.AllDirectories);
+    for (int i = 0; i < 600 && Prints().Length == 0; i++) Frames(1);
+    foreach (var png in Prints())
+    {
+        var copy = Path.Combine(folder, "print-quality-" + Path.GetFileName(png));
+        File.Copy(png, copy, overwrite: true);
+        Console.WriteLine(copy);
+    }
 }
 try { Directory.Delete(data, recursive: true); } catch (IOException) { }
 return 0;
