@@ -10,10 +10,11 @@ namespace Engine;
 /// element, and the ring around it is shown only once a navigation key is used (a pointer press hides it).
 /// <para>
 /// The topmost open panel: the screen canvases are walked in draw order (sort order, then node order).
-/// The last marker met wins: an active <see cref="FocusScope"/> limits the focus to the controls inside its
-/// node (and its opener); a modal cover, a graphic that catches the pointer over the whole canvas (a
-/// dialog's shade, an open dropdown's blocker), limits it to the controls drawn after it. Without a marker
-/// every reachable control counts. A control is reachable when a click at its centre hits it.
+/// The last marker met wins: an active <see cref="FocusScope"/> with a reachable control inside limits
+/// the focus to the controls inside its node (and its opener); a modal cover, a graphic that catches the
+/// pointer over the whole canvas (a dialog's shade, an open dropdown's blocker), limits it to the
+/// controls drawn after it. Without a marker every reachable control counts. A control is reachable
+/// when a click at its centre hits it.
 /// The arrow keys move the focus only inside a list's scope; elsewhere they are left to the scene.
 /// World-space canvases (the gaze's) are not keyboard-navigated.
 /// </para>
@@ -34,6 +35,8 @@ public sealed class KeyboardNavigator
     private readonly Dictionary<Graphic, UiHitItem> _hits = new(ReferenceEqualityComparer.Instance);
     private readonly List<SceneNode> _returnTo = new();
     private FocusScope? _scope, _lastScope;
+    /// <summary>The focus was put into a panel as it opened, and no key has moved it since.</summary>
+    private bool _entering;
 
     /// <summary>A reachable control, its rectangle in window pixels and where it stands in draw order.</summary>
     private readonly record struct Candidate(Selectable Control, Rect Rect, long Order);
@@ -79,6 +82,14 @@ public sealed class KeyboardNavigator
         _lastScope = _scope;
         bool followed = FocusVisible && (at < 0 || opened);
         if (followed) at = Refocus(intoOpenedPanel: at >= 0);
+        else if (_entering && _scope is not null && !tab && arrow == 0)
+        {
+            // A panel sliding in brings its controls into reach one by one: the focus the panel took
+            // follows to its first one until the visitor moves it.
+            int first = FirstInScope();
+            if (first >= 0 && first != at) Focus(at = first);
+        }
+        if (tab || arrow != 0 || press || _scope is null) _entering = false;
         if (tab)
         {
             FocusVisible = true;
@@ -140,10 +151,19 @@ public sealed class KeyboardNavigator
             _returnTo.Add(left);
             if (_returnTo.Count > MaxReturnPoints) _returnTo.RemoveAt(0);
         }
-        int first = _scope?.Initial is { } initial ? IndexOf(initial) : -1;
+        int first = FirstInScope();
         if (first < 0 && _order.Count > 0) first = 0;
+        _entering = _scope is not null;
         Focus(first);
         return first;
+    }
+
+    /// <summary>The open panel's initial control, else its first one inside it (not its opener); -1 without a panel.</summary>
+    private int FirstInScope()
+    {
+        if (_scope is not { } scope) return -1;
+        int initial = scope.Initial is { } s ? IndexOf(s) : -1;
+        return initial >= 0 ? initial : _order.FindIndex(c => IsWithin(c.Control.Node, scope.Node));
     }
 
     /// <summary>A press as a click makes it: down, up and click on the control's node, at its centre.</summary>
@@ -166,16 +186,16 @@ public sealed class KeyboardNavigator
 
     // ---- the controls within reach --------------------------------------------------------------
 
-    private long _walkOrder, _markerOrder;
-    private FocusScope? _marker;
+    private long _walkOrder;
+    /// <summary>Focus scopes and modal covers met on the walk, in draw order (a cover has no scope).</summary>
+    private readonly List<(FocusScope? Scope, long Order)> _markers = new();
 
     private void Gather()
     {
         _found.Clear();
         _order.Clear();
         _walkOrder = 0;
-        _markerOrder = -1;
-        _marker = null;
+        _markers.Clear();
         foreach (var canvas in _events.Canvases)
         {
             if (canvas.IsWorldSpace || !canvas.IsActiveAndEnabled) continue;
@@ -184,12 +204,21 @@ public sealed class KeyboardNavigator
             var root = canvas.RootLayoutRect(RectTransform.Of(canvas.Node));
             Walk(canvas.Node, canvas, root);
         }
-        _scope = _marker;
+        // The topmost open panel: the last cover, or the last scope with a reachable control in it (a
+        // list slid out of its clipping window is not open, though its node stays active).
+        long coverOrder = -1;
+        _scope = null;
+        for (int i = _markers.Count - 1; i >= 0; i--)
+        {
+            var (scope, order) = _markers[i];
+            if (scope is null) { coverOrder = order; break; }
+            if (_found.Exists(c => IsWithin(c.Control.Node, scope.Node))) { _scope = scope; break; }
+        }
         foreach (var c in _found)
         {
-            bool inside = _marker is { } scope
-                ? IsWithin(c.Control.Node, scope.Node) || c.Control == scope.Opener
-                : c.Order > _markerOrder;
+            bool inside = _scope is { } s
+                ? IsWithin(c.Control.Node, s.Node) || c.Control == s.Opener
+                : c.Order > coverOrder;
             if (inside) _order.Add(c);
         }
         SortReadingOrder(_order);
@@ -199,16 +228,9 @@ public sealed class KeyboardNavigator
     {
         if (!node.ActiveSelf || node.IsDestroyed) return;
         long order = _walkOrder++;
-        if (node.GetComponent<FocusScope>() is { Enabled: true } scope)
-        {
-            _marker = scope;
-            _markerOrder = order;
-        }
+        if (node.GetComponent<FocusScope>() is { Enabled: true } scope) _markers.Add((scope, order));
         if (node.GetComponent<Graphic>() is { Enabled: true } g && _hits.TryGetValue(g, out var hit) && Covers(hit.Rect.Intersect(hit.Clip), root))
-        {
-            _marker = null;
-            _markerOrder = order;
-        }
+            _markers.Add((null, order));
         if (node.GetComponent<Selectable>() is { } s && s.IsActiveAndEnabled && s.IsInteractable() && Reachable(s, canvas, out var rect))
             _found.Add(new Candidate(s, rect.Scaled(canvas.ScaleFactor), order));
         var children = node.Children;

@@ -59,6 +59,7 @@ public static class ConfigurationPanelBuilder
             ComboBox.OpenTrigger, ComboBox.CloseTrigger);
         string[] order = { AttachmentValues.VanBody, AttachmentValues.Reefer, AttachmentValues.CurtainSlider, AttachmentValues.DropSide, AttachmentValues.CattleBody };
         var items = order.Select((value, i) => BodyItem(list, value, i, click)).ToList();
+        list.AddComponent<FocusScope>(f => { f.IsList = true; f.Opener = button; }); // open, the keyboard stays in the list
         var picker = node.AddComponent<ComboBox>(c =>
         {
             c._itemSelecionado = caption;
@@ -79,6 +80,7 @@ public static class ConfigurationPanelBuilder
             new Vector2(SwatchItemWidth * ColorValues.All.Length + 2 * ListPadding, SwatchItemHeight + 2 * ListPadding),
             ComboBoxColour.OpenTrigger, ComboBoxColour.CloseTrigger);
         var items = ColorValues.All.Select((value, i) => SwatchItem(list, value, Paints[i], i, click)).ToList();
+        list.AddComponent<FocusScope>(f => { f.IsList = true; f.Opener = button; });
         var picker = node.AddComponent<ComboBoxColour>(c =>
         {
             c._CitemSelecionado = caption;
