@@ -275,12 +275,7 @@ public sealed class ManuScreen : Component
     public void btnExit_YesClick()
     {
         Click();
-        // A kiosk is never left by a visitor: the confirm starts over for the next one.
-        if (KioskMode.IsOn)
-        {
-            KioskMode.Active!.ReturnToStart("the exit was confirmed");
-            return;
-        }
+        if (KioskMode.StartOverInsteadOfQuit()) return;
         Application.Quit();
         Prefs.SetInt(PrefKeys.PanelShow, 0);
     }

@@ -149,6 +149,7 @@ public sealed class ManualTruck : Component
     public void btnExitYesClick()
     {
         Click();
+        if (KioskMode.StartOverInsteadOfQuit()) return;
         Application.Quit();
         Prefs.SetInt(PrefKeys.PanelShow, 0);
     }

@@ -33,6 +33,17 @@ public sealed class KioskMode : Component
     /// <summary>How many times the kiosk went back to the start for a new visitor.</summary>
     public int Returns { get; private set; }
 
+    /// <summary>
+    /// An exit dialog's confirm: in a kiosk it starts over for the next visitor (true), since a kiosk is
+    /// never left by a visitor; otherwise false, and the caller quits.
+    /// </summary>
+    public static bool StartOverInsteadOfQuit()
+    {
+        if (!IsOn) return false;
+        Active!.ReturnToStart("the exit was confirmed");
+        return true;
+    }
+
     /// <summary>Makes the kiosk node (kept across scenes) with its notice; the program calls it once at start when the kiosk is on.</summary>
     public static KioskMode Install(World world, KioskSettings settings)
     {

@@ -69,6 +69,7 @@ public sealed partial class Truck3D
     public void btnExitYesClick()
     {
         Click();
+        if (KioskMode.StartOverInsteadOfQuit()) return;
         Application.Quit();
         Prefs.SetInt(PrefKeys.PanelShow, 0);
     }

@@ -89,6 +89,37 @@ public class KioskTests
         Assert.Empty(run.Host.LogLinesAt(LogLevel.Error));
     }
 
+    [Fact]
+    public void IdleTimeInTheShowroomWithAFeatureFilmPlayingAndThePickerOpenEndsAtTheIntro()
+    {
+        bool blocked = VideoPlayer.BlockForFrames;
+        VideoPlayer.BlockForFrames = true;
+        try
+        {
+            using var run = new global::Showroom.Tests.Showroom.ShowroomRun();
+            var kiosk = KioskMode.Install(run.World, new KioskSettings { Enabled = true, IdleSeconds = Idle });
+            run.Host.PressKey(Key.M);
+            run.World.FindComponent<ComboBoxColour>()!.AbrirItems();
+            run.Settle();
+            var s = run.Showroom;
+            var player = s.VideoPlane!.GetComponent<VideoPlayer>()!;
+            s.HotspotVideoPlay(4);
+            Assert.True(run.Host.StepUntil(() => player.IsPlaying, 10f), "the clip did not start");
+            Assert.True(FfmpegChildrenOn("feature-suspension.mp4") > 0);
+
+            Assert.True(run.Host.StepUntil(() => kiosk.Returns == 1, Idle + 1f));
+            Assert.True(run.Host.StepUntil(() => run.ActiveScene == SceneNames.MainMenu, 5f));
+            run.Host.StepFrames(3);
+            Assert.True(run.World.FindComponent<ManuScreen>()!.videoPanel!.ActiveSelf);
+            Assert.Null(run.World.FindComponent<Truck3D>());
+            Assert.False(Truck3D.IsCheckButton_Active);
+            Assert.True(run.Host.StepUntil(() => FfmpegChildrenOn("feature-suspension.mp4") == 0, 5f), "the film's ffmpeg is still running");
+            Assert.Equal(0, run.Prefs.GetInt(PrefKeys.PanelShow));
+            Assert.Empty(run.Host.LogLinesAt(LogLevel.Error));
+        }
+        finally { VideoPlayer.BlockForFrames = blocked; }
+    }
+
     [Theory]
     [InlineData(SceneNames.Showroom3D)]
     [InlineData(SceneNames.MarkerlessAr)]
