@@ -78,6 +78,32 @@ using (var host = new DesktopHost(world, new DesktopOptions { Title = "KeyboardS
     Shot("kiosk-still-there.png");
     kiosk.Node.SetActive(false);
 
+    // The showroom: the paint picker opened by keyboard, and the configuration card it makes.
+    world.Prefs.SetString(PrefKeys.CameraName, CameraController.OrbitCameraName); // the orbit view, where the pickers are
+    world.Scenes.LoadScene(SceneNames.Showroom3D);
+    Frames(150);
+    var paintButton = world.FindComponent<ComboBoxColour>()!._Citems!.GetComponent<Button>()!;
+    var focus = EventSystem.EnsureInstalled(world).Keyboard;
+    for (int i = 0; i < 60 && focus.Focused != paintButton; i++) Press(Key.Tab);
+    Press(Key.Enter);
+    Frames(60);
+    Shot("showroom-paint-picker-focus.png");
+    Press(Key.Right);
+    Press(Key.Enter); // the next swatch: the truck takes that paint
+    Frames(30);
+    Shot("showroom-paint-chosen.png");
+    var card = world.FindComponent<ConfigurationCard>()!;
+    string? cardPath = null;
+    card.CardSaved += p => cardPath = p;
+    card.MakeCard();
+    for (int i = 0; i < 300 && cardPath is null; i++) Frames(1);
+    if (cardPath is not null)
+    {
+        var copy = Path.Combine(folder, "configuration-card.png");
+        File.Copy(cardPath, copy, overwrite: true);
+        Console.WriteLine(copy);
+    }
+
     // A print-quality picture from the markerless AR scene's capture panel (its key), copied out of the data folder.
     world.Scenes.LoadScene(SceneNames.MarkerlessAr);
     Frames(90);

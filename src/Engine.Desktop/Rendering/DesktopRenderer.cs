@@ -49,7 +49,7 @@ public sealed class DesktopRenderer : IFrameSystem, IDisposable, IViewRenderer
     /// The view drawn again into a picture of its own size (a print-quality capture at the end of a
     /// frame): the screen is that size while it draws, so the cameras and the UI lay out for it.
     /// </summary>
-    public unsafe RgbImage Render(int width, int height)
+    public unsafe RgbImage Render(int width, int height, Canvas? onlyCanvas = null)
     {
         var screen = _world.Screen;
         int w0 = screen.Width, h0 = screen.Height;
@@ -61,7 +61,7 @@ public sealed class DesktopRenderer : IFrameSystem, IDisposable, IViewRenderer
             screen.Height = height;
             Raylib.BeginTextureMode(target);
             _scene.TargetSize = (width, height);
-            DrawView(_world, _world.Time.FrameCount);
+            DrawView(_world, _world.Time.FrameCount, prepare: false, onlyCanvas, offscreen: true);
             _scene.TargetSize = null;
             Raylib.EndTextureMode();
             var img = Raylib.LoadImageFromTexture(target.Texture);
@@ -83,11 +83,17 @@ public sealed class DesktopRenderer : IFrameSystem, IDisposable, IViewRenderer
         }
     }
 
-    private void DrawView(World world, long frame)
+    /// <param name="prepare">Also draw this frame's video pictures and world-space canvases first; an
+    /// off-screen drawing reuses the frame's (they are drawn into pictures of their own, which would end
+    /// the off-screen picture's drawing).</param>
+    private void DrawView(World world, long frame, bool prepare = true, Canvas? onlyCanvas = null, bool offscreen = false)
     {
-        ApplyAntiAliasing(world);
-        _textures.PrepareVideo(world, frame);
-        _ui.PrepareWorldSpace(world, frame);
+        if (prepare)
+        {
+            ApplyAntiAliasing(world);
+            _textures.PrepareVideo(world, frame);
+            _ui.PrepareWorldSpace(world, frame);
+        }
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
 
         _cameras.Clear();
@@ -114,7 +120,7 @@ public sealed class DesktopRenderer : IFrameSystem, IDisposable, IViewRenderer
                 _scene.Draw(world, cam, rect, System.Numerics.Vector3.Zero, 0f, frame, _ui.WorldPictures);
             }
         }
-        _ui.DrawScreenSpace(world, frame);
+        _ui.DrawScreenSpace(world, frame, onlyCanvas, focusRing: !offscreen);
         Rlgl.DrawRenderBatchActive();
     }
 

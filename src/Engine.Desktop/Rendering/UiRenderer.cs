@@ -78,8 +78,8 @@ internal sealed class UiRenderer : IDisposable
         }
     }
 
-    /// <summary>Draws the screen canvases over everything, lowest sort order first.</summary>
-    public void DrawScreenSpace(World world, long frame)
+    /// <summary>Draws the screen canvases over everything, lowest sort order first (or just one), and the focus ring.</summary>
+    public void DrawScreenSpace(World world, long frame, Canvas? onlyCanvas = null, bool focusRing = true)
     {
         var es = EventSystem.Get(world);
         if (es is null) return;
@@ -88,10 +88,10 @@ internal sealed class UiRenderer : IDisposable
         for (int c = 0; c < canvases.Count; c++)
         {
             var canvas = canvases[c];
-            if (!canvas.IsActiveAndEnabled || canvas.IsWorldSpace) continue;
+            if (!canvas.IsActiveAndEnabled || canvas.IsWorldSpace || (onlyCanvas is not null && canvas != onlyCanvas)) continue;
             DrawItems(canvas.UpdateLayout(), new Target(0f, sh, 1f, sw, sh), frame);
         }
-        if (es.Keyboard.Ring is { } ring) DrawFocusRing(ring, sh);
+        if (focusRing && es.Keyboard.Ring is { } ring) DrawFocusRing(ring, sh);
     }
 
     /// <summary>The keyboard focus ring over everything, a rounded outline following the control's corners.</summary>

@@ -35,11 +35,11 @@ public static class ScreenCapture
     /// The current view drawn off-screen at the given size (kept within 3840×2160). With no window it
     /// hands out a blank frame of that size.
     /// </summary>
-    public static RgbImage RenderView(int width, int height)
+    public static RgbImage RenderView(int width, int height, Canvas? onlyCanvas = null)
     {
         width = Math.Clamp(width, 1, MaxViewWidth);
         height = Math.Clamp(height, 1, MaxViewHeight);
         var renderer = World.Current.GetService<IViewRenderer>();
-        return renderer is not null ? renderer.Render(width, height) : new RgbImage(width, height);
+        return renderer is not null ? renderer.Render(width, height, onlyCanvas) : new RgbImage(width, height);
     }
 }

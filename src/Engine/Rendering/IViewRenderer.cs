@@ -1,7 +1,11 @@
 namespace Engine;
 
-/// <summary>Draws the current view (every camera and the screen UI) off-screen at a size of its own, as a 24-bit RGB image.</summary>
+/// <summary>
+/// Draws the current view (every camera and the screen UI) off-screen at a size of its own, as a 24-bit
+/// RGB image. With <c>onlyCanvas</c> the cameras' view carries that one screen canvas and no other.
+/// The keyboard's focus ring, a live aid, is never in the picture.
+/// </summary>
 public interface IViewRenderer
 {
-    RgbImage Render(int width, int height);
+    RgbImage Render(int width, int height, Canvas? onlyCanvas = null);
 }

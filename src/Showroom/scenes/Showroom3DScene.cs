@@ -53,12 +53,20 @@ public static partial class Showroom3DScene
         BuildVideos(ctx, root, showroom);
         BuildCameras(root, world, canvas, showroom, mode3D);
         BuildDialogs(root, showroom, mode3D);
+        BuildConfigurationCard(root, canvas, showroom);
 
         var loading = LoadingOverlayBuilder.Build(root);
         changer.loadingUI = loading.Overlay;
         changer.loadingFill = loading.Fill;
         changer.loadingText = loading.Caption;
         showroom.imgLoding = loading.LoadingImage;
+    }
+
+    /// <summary>The "what you configured" card and its button.</summary>
+    private static void BuildConfigurationCard(SceneNode root, SceneNode canvas, Truck3D showroom)
+    {
+        var nodes = ConfigurationCardBuilder.Build(root, canvas);
+        root.AddComponent<ConfigurationCard>(c => { c.Nodes = nodes; c.CardCanvas = nodes.Canvas; c.clickAS = showroom.clickAS; });
     }
 
     private static void BuildVideos(SceneBuildContext ctx, SceneNode root, Truck3D showroom)

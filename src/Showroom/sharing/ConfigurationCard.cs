@@ -1,0 +1,80 @@
+using System.Collections;
+using System.Globalization;
+using Engine;
+
+namespace Showroom;
+
+/// <summary>
+/// Makes the "what you configured" card from the showroom: the view with the truck in the chosen body
+/// and paint, drawn off-screen at print size with the card's lines (body, paint, dimensions, date) and
+/// without the showroom's own interface, written as PNG and handed to the gallery (the Pictures folder).
+/// </summary>
+public sealed class ConfigurationCard : Component
+{
+    public const string FileName = "KorvanConfiguration";
+    public const string AlbumName = "ConfigurationCards";
+
+    public ConfigurationCardNodes? Nodes;
+    /// <summary>The card's own canvas: the only interface in the card's picture (no panel of the showroom closes for it).</summary>
+    public Canvas? CardCanvas;
+    public AudioSource? clickAS;
+
+    private bool _busy;
+
+    /// <summary>Raised with the card's path once it is written.</summary>
+    public event Action<string>? CardSaved;
+
+    protected override void OnFirstFrame() => Nodes?.Button.OnClick.AddListener(MakeCard);
+
+    /// <summary>The dimension figures as the card shows them, in millimetres.</summary>
+    public static string DimensionLines() => string.Join("\n",
+        Figure("Length", TruckDimensions.LengthMm), Figure("Width", TruckDimensions.WidthMm),
+        Figure("Height", TruckDimensions.HeightMm), Figure("Wheelbase", TruckDimensions.WheelbaseMm));
+
+    private static string Figure(string name, int mm) => $"{name}  {mm.ToString("N0", CultureInfo.InvariantCulture)} mm";
+
+    public void MakeCard()
+    {
+        if (_busy || Nodes is null) return;
+        _busy = true;
+        clickAS?.Play();
+        Nodes.Body.Value = Prefs.GetString(PrefKeys.AttachmentValue, AttachmentValues.Default) is { Length: > 1 } b ? b : AttachmentValues.Default;
+        Nodes.Paint.Value = Prefs.GetString(PrefKeys.ColorValue, ColorValues.Default) is { Length: > 1 } p ? p : ColorValues.Default;
+        Nodes.Dimensions.Value = DimensionLines();
+        Nodes.Date.Value = CaptureClock.Now().ToString(SharingScript.DateFormat, CultureInfo.InvariantCulture);
+        Nodes.Overlay.SetActive(true);
+        StartSequence(Draw());
+    }
+
+    private IEnumerator Draw()
+    {
+        yield return Wait.EndOfFrame;
+        var screen = World.Current.Screen;
+        var (w, h) = ScreenCapture.PrintSize(screen.Width, screen.Height);
+        byte[]? png = null;
+        try { png = ScreenCapture.RenderView(w, h, CardCanvas).EncodePng(); }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException) { Log.Error($"The configuration card could not be drawn: {e.Message}"); }
+        Nodes!.Overlay.SetActive(false);
+        _busy = false;
+        if (png is not null) Save(png);
+    }
+
+    private void Save(byte[] png)
+    {
+        var folder = Path.Combine(Application.PersistentDataPath, AlbumName);
+        try
+        {
+            Directory.CreateDirectory(folder);
+            var path = FileNames.Unused(folder, ScreenshotFiles.Name(FileName, CaptureClock.Now(), "png"));
+            File.WriteAllBytes(path, png);
+            if (KioskMode.IsOn) KioskMode.Active!.Session.Record(path);
+            var status = ScreenshotManager.Gallery?.Add(path);
+            Log.Info($"Configuration card written to {path}" + (status == GalleryStatus.Saved ? " and added to the Pictures folder" : ""));
+            CardSaved?.Invoke(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The configuration card could not be written into \"{folder}\": {e.Message}");
+        }
+    }
+}
