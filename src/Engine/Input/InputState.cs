@@ -18,7 +18,9 @@ public sealed class InputState
     private readonly HashSet<Key> _keysNow = new();
     private readonly bool[] _mousePrev = new bool[3];
     private readonly bool[] _mouseNow = new bool[3];
-    private float _horizontal, _vertical;
+    private float _horizontal, _vertical, _horizontalBefore, _verticalBefore;
+    /// <summary>Keys taken by the UI (the arrows moving through an open list): hidden from everyone else until released.</summary>
+    private readonly HashSet<Key> _taken = new();
 
     public IInputSource? Source { get; set; }
     public Gyroscope Gyro { get; } = new();
@@ -62,6 +64,19 @@ public sealed class InputState
         }
     }
 
+    /// <summary>
+    /// Takes a key pressed this frame for the UI: from now until it is released nobody else sees it held
+    /// or pressed, and the keyboard axes do not move for it (the arrows moving through an open list do not
+    /// also turn the camera).
+    /// </summary>
+    internal void Take(Key key)
+    {
+        if (!_keysNow.Remove(key)) return;
+        _taken.Add(key);
+        if (key is Key.Left or Key.Right) _horizontal = _horizontalBefore;
+        if (key is Key.Up or Key.Down) _vertical = _verticalBefore;
+    }
+
     /// <summary>Reads the source for a new frame.</summary>
     internal void Update(float unscaledDelta)
     {
@@ -72,6 +87,8 @@ public sealed class InputState
         _keysPrev.UnionWith(_keysNow);
         _keysNow.Clear();
         _keysNow.UnionWith(_frame.KeysHeld);
+        _taken.IntersectWith(_keysNow); // a released key is free again
+        _keysNow.ExceptWith(_taken);
         Array.Copy(_mouseNow, _mousePrev, 3);
         Array.Copy(_frame.MouseButtons, _mouseNow, 3);
         MousePosition = _frame.MousePosition;
@@ -81,6 +98,8 @@ public sealed class InputState
         if (_frame.GyroAttitude is { } att) Gyro.Attitude = att;
 
         UpdateTouches(unscaledDelta);
+        _horizontalBefore = _horizontal;
+        _verticalBefore = _vertical;
         _horizontal = StepAxis(_horizontal, Target(Key.Right, Key.D, Key.Left, Key.A), unscaledDelta);
         _vertical = StepAxis(_vertical, Target(Key.Up, Key.W, Key.Down, Key.S), unscaledDelta);
     }

@@ -142,7 +142,7 @@ public class KeyboardNavigationTests
         host.StepFrames(1);
 
         host.PressKey(Key.Tab);
-        host.PressKey(Key.Down); // no list is open: the arrows belong to the scene
+        HoldDown(host, taken: false); // no list is open: the arrows belong to the scene
         Assert.Equal("before", FocusedName(host));
         host.PressKey(Key.Tab);
         Assert.Equal("picker", FocusedName(host));
@@ -151,7 +151,7 @@ public class KeyboardNavigationTests
         host.StepFrames(1);
         Assert.Equal(["Item 0: Red", "Item 1: Blue", "Item 2: Green"], Keys(host).FocusOrder().Select(s => s.Node.Name));
         Assert.Equal("Item 1: Blue", FocusedName(host)); // on the chosen one
-        host.PressKey(Key.Down);
+        HoldDown(host, taken: true); // the list's arrow: the scene does not see it (no camera turns with it)
         host.PressKey(Key.Down); // the list's end holds
         Assert.Equal("Item 2: Green", FocusedName(host));
         host.PressKey(Key.Tab); // Tab stays in the open list too
@@ -161,6 +161,20 @@ public class KeyboardNavigationTests
         Assert.False(dropdown.IsExpanded);
         Assert.Equal(0, dropdown.Value);
         Assert.Equal("picker", FocusedName(host)); // back on the picker it opened from
+    }
+
+    /// <summary>Holds Down for a few frames: the scene sees it held and its axis moving, unless the UI took it.</summary>
+    private static void HoldDown(HeadlessHost host, bool taken)
+    {
+        host.Input.KeyDown(Key.Down);
+        for (int i = 0; i < 3; i++)
+        {
+            host.StepFrames(1);
+            Assert.Equal(!taken, host.World.Input.GetKey(Key.Down));
+            Assert.Equal(taken, host.World.Input.GetAxis("Vertical") == 0f);
+        }
+        host.Input.KeyUp(Key.Down);
+        host.StepFrames(1);
     }
 
     [Fact]

@@ -23,6 +23,7 @@ public sealed class KeyboardNavigator
 {
     public const int KeyboardPointerId = -2;
     private const int MaxReturnPoints = 16;
+    private static readonly Key[] Arrows = { Key.Left, Key.Right, Key.Up, Key.Down };
 
     private static readonly Action<IPointerDownHandler, PointerEventData> SendDown = static (h, e) => h.OnPointerDown(e);
     private static readonly Action<IPointerUpHandler, PointerEventData> SendUp = static (h, e) => h.OnPointerUp(e);
@@ -99,6 +100,7 @@ public sealed class KeyboardNavigator
         {
             FocusVisible = true;
             Move(arrow, wrap: false, at);
+            foreach (var k in Arrows) if (input.GetKeyDown(k)) input.Take(k); // not the camera's as well
         }
         else if (press && FocusVisible && !followed && at >= 0) Press(_order[at]);
     }
