@@ -14,6 +14,7 @@ public static class SceneCatalog
         yield return ArHubScene.Definition();
         yield return MarkerArScene.Definition(contentRoot);
         yield return MarkerlessArScene.Definition(contentRoot);
+        yield return InteriorScene.Definition(contentRoot);
         yield return SampleScene.Definition();
         yield return TruckViewerScene.Definition();
         yield return VrHubScene.Definition();
