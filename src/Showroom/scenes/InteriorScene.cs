@@ -95,7 +95,7 @@ public static class InteriorScene
     {
         interior.btnModeSelect_sprite = Icons.MenuOpen;
         interior.btnModeUnSelect_sprite = Icons.Menu;
-        var panel = UiKit.Group(canvas, "ModeSelection", At(UiKit.Bottom, 0, 330, 800, 300));
+        var panel = UiKit.Group(canvas, "ModeSelectionPanel", At(UiKit.Bottom, 0, 330, 800, 300));
         var cards = UiKit.Group(panel, "Cards", At(UiKit.Center, 0, -120, 800, 300));
         cards.AddComponent<CanvasGroup>(g => g.Alpha = 0f);
         interior.btnAR = ModeCard(cards, "AR", "AUGMENTED REALITY", "Place the truck in your room", Icons.Ar, -200);
@@ -103,7 +103,7 @@ public static class InteriorScene
         cards.SetActive(false);
         interior.ModeSelectionAnimation = panel.AddComponent<Animator>(a => a.Controller = ModeCardsMotion());
 
-        interior.btnModeSelection = UiKit.IconButton(canvas, "ModeSelection", Icons.Menu, At(UiKit.Bottom, 0, 110, 130, 130), Palette.Red);
+        interior.btnModeSelection = UiKit.IconButton(canvas, "btnModeSelection", Icons.Menu, At(UiKit.Bottom, 0, 110, 130, 130), Palette.Red);
         UiKit.Label(interior.btnModeSelection.Node, "Caption", "EXPLORE", 24, Color.White, At(UiKit.Bottom, 0, -34, 240, 40), bold: true);
     }
 
