@@ -4,17 +4,19 @@ namespace Showroom;
 
 /// <summary>
 /// The showroom's sounds, synthesised once per process: a soft click, the door whoosh, the camera
-/// switch, the camera shutter, the x-ray scan, and the background music loop (a slow chord progression
-/// with a gentle arpeggio).
+/// switch, the camera shutter, the x-ray scan, the x-ray read-out chime, and the background music loop
+/// (a slow chord progression with a gentle arpeggio).
 /// </summary>
 public static class SoundBank
 {
     public const int Rate = 44100;
-    private static AudioClip? _click, _door, _switch, _xray, _music, _shutter;
+    private static AudioClip? _click, _door, _switch, _xray, _readout, _music, _shutter;
     private static readonly object Gate = new();
 
     public static AudioClip Click { get { lock (Gate) return _click ??= MakeClick(); } }
     public static AudioClip Door { get { lock (Gate) return _door ??= MakeDoor(); } }
+    /// <summary>The x-ray view's dimension read-out appearing: a short rising sweep and two bright pings.</summary>
+    public static AudioClip Readout { get { lock (Gate) return _readout ??= MakeReadout(); } }
     public static AudioClip XrayScan { get { lock (Gate) return _xray ??= MakeXrayScan(); } }
     public static AudioClip Music { get { lock (Gate) return _music ??= MakeMusic(); } }
     public static AudioClip CameraSwitch { get { lock (Gate) return _switch ??= MakeCameraSwitch(); } }
@@ -126,6 +128,27 @@ public static class SoundBank
             s[2 * i + 1] = v * (0.5f + 0.5f * u);
         }
         return AudioClip.FromSamples("x-ray scan", s, 2, Rate);
+    }
+
+    private static AudioClip MakeReadout()
+    {
+        int n = (int)(Rate * 0.45f);
+        var s = new float[n * 2];
+        float phase = 0f;
+        for (int i = 0; i < n; i++)
+        {
+            float t = i / (float)Rate;
+            // A soft sweep from 600 Hz to 1500 Hz over the first 0.15 s, then pings an octave apart.
+            float f = 600f + 900f * Math.Min(1f, t / 0.15f);
+            phase += MathF.Tau * f / Rate;
+            float sweep = MathF.Sin(phase) * MathF.Sin(MathF.PI * Math.Min(1f, t / 0.15f)) * 0.25f;
+            float ping1 = t > 0.15f ? MathF.Sin(MathF.Tau * 1760f * (t - 0.15f)) * MathF.Exp(-(t - 0.15f) * 22f) * 0.3f : 0f;
+            float ping2 = t > 0.25f ? MathF.Sin(MathF.Tau * 2637f * (t - 0.25f)) * MathF.Exp(-(t - 0.25f) * 18f) * 0.22f : 0f;
+            float v = t < 0.15f ? sweep : ping1 + ping2;
+            s[2 * i] = v;
+            s[2 * i + 1] = v * 0.92f;
+        }
+        return AudioClip.FromSamples("readout", s, 2, Rate);
     }
 
     private static AudioClip MakeMusic()
