@@ -45,7 +45,7 @@ public sealed class Dimension_measurement : Component
 
     protected override void OnFrame()
     {
-        if (xRayObj is { ActiveInHierarchy: true }) SortYaw(Node.EulerAngles.Y);
+        if (xRayObj is { ActiveInHierarchy: true }) SortYaw(ViewAngles.Of(Node).Y);
         if (__isLeft) Open(ref __isLeft, ref isLeft_open, LeftSide, LeftSideAnim, "RChassusStart", RChassis, SuspensionRear, SuspensionFront);
         if (__isFront) Open(ref __isFront, ref isFront_open, FrontSide, FrontSideAnim, "LAxleStart", FAxel, Tyres);
         if (__isRight) Open(ref __isRight, ref isRight_open, RightSide, RightSideAnim, "BCluchStart", Lcluch, GearBox);

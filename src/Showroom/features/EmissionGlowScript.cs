@@ -33,7 +33,7 @@ public sealed class EmissionGlowScript : Component
     protected override void OnFrame()
     {
         if (xRayObj is not { ActiveInHierarchy: true }) return;
-        var angles = Node.EulerAngles;
+        var angles = ViewAngles.Of(Node);
         if (ViewZones.Find(angles.X, angles.Y) is { } zone) Enter(zone);
         if (__isFront) Light(frontAnims, "FRONT", () => { __isFront = false; isRear = isTop = isSide = true; }, sideAnims, rearAnims, topAnims);
         if (__isRear) Light(rearAnims, "REAR", () => { __isRear = false; isFront = isTop = isSide = true; }, frontAnims, sideAnims, topAnims);

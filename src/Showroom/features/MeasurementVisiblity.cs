@@ -39,7 +39,7 @@ public sealed class MeasurementVisiblity : Component
 
     protected override void OnFrame()
     {
-        float yaw = Node.EulerAngles.Y;
+        float yaw = ViewAngles.Of(Node).Y;
         if (Truck3D.is_Feature_Pop_open) ShowHotspots(yaw);
 
         if (yaw > 210f && yaw < 260f)

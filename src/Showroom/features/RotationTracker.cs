@@ -11,7 +11,7 @@ public sealed class RotationTracker : Component
 
     protected override void OnFrame()
     {
-        eularVector = Node.EulerAngles;
+        eularVector = ViewAngles.Of(Node);
         if (ViewZones.Find(eularVector.X, eularVector.Y) is { } zone) str = ViewZones.Name(zone);
     }
 }

@@ -47,7 +47,7 @@ public sealed class XrayDimensionMeasurement : Component
     protected override void OnFrame()
     {
         WriteOpenReadouts();
-        if (xRayDimensionObj is { ActiveInHierarchy: true }) SortYaw(Node.EulerAngles.Y);
+        if (xRayDimensionObj is { ActiveInHierarchy: true }) SortYaw(ViewAngles.Of(Node).Y);
         if (__isLeft) Open(ref __isLeft, ref isLeft_open, LeftSideAnim, "LStart");
         if (__isFront) Open(ref __isFront, ref isFront_open, FrontSideAnim, "FStart");
         if (__isRight) Open(ref __isRight, ref isRight_open, RightSideAnim, "RStart");
