@@ -4,12 +4,13 @@ using Engine;
 namespace Showroom;
 
 /// <summary>
-/// A tappable hotspot marker on the truck. A press and a release on the marker (through the camera
-/// that draws it) is one tap; a marker that asks for two taps shows its selection ring on the first and
-/// acts on the second. Acting plays the hotspot's feature video, or, for "btnInterior", opens the
-/// interior. The marker's node name is its identity: "btnInterior" or the hotspot's number, 1 to 7.
+/// A tappable hotspot marker on the truck. A press and a release on the marker's collider (the engine's
+/// collider pointer, through the camera that draws it) is one tap; a marker that asks for two taps
+/// shows its selection ring on the first and acts on the second. Acting plays the hotspot's feature
+/// video, or, for "btnInterior", opens the interior. The marker's node name is its identity:
+/// "btnInterior" or the hotspot's number, 1 to 7.
 /// </summary>
-public sealed class HotSpotScript : Component
+public sealed class HotSpotScript : Component, IColliderPressHandler, IColliderReleaseHandler
 {
     public const string InteriorMarker = "btnInterior";
     public const float TapDistance = 1000f;
@@ -20,27 +21,36 @@ public sealed class HotSpotScript : Component
     public Camera? garageCam;
     public SceneNode? currentObj;
 
+    protected override void OnCreated() => ColliderPointer.EnsureInstalled(World.Current);
+
     protected override void OnFirstFrame()
     {
         clickCount = 0;
         coll = GetComponent<Collider>();
     }
 
-    protected override void OnFrame()
+    private static bool UiHoldsSelection => EventSystem.Current.SelectedObject is not null;
+
+    public void OnColliderPress(ColliderPointerEvent e)
     {
-        if (EventSystem.Current.SelectedObject is not null) return;
-        if (Input.GetMouseButtonDown(0))
-            // A press anywhere else forgets an earlier press on this marker, so a later release cannot finish it.
-            currentObj = UnderPointer() ? Node : null;
-        if (Input.GetMouseButtonUp(0) && UnderPointer() && currentObj == Node)
-        {
-            currentObj = null;
-            OnHotspotHit();
-        }
+        if (UiHoldsSelection) return;
+        if (Reaches(e.ScreenPosition)) currentObj = Node;
     }
 
-    private bool UnderPointer() =>
-        garageCam is not null && coll is not null && coll.Raycast(garageCam.ScreenPointToRay(Input.MousePosition), out _, TapDistance);
+    public void OnColliderRelease(ColliderPointerEvent e)
+    {
+        if (UiHoldsSelection || !e.OverCollider || !Reaches(e.ScreenPosition) || currentObj != Node) return;
+        currentObj = null;
+        OnHotspotHit();
+    }
+
+    /// <summary>The ray through the marker's camera at that pixel meets its collider within the tap distance.</summary>
+    private bool Reaches(System.Numerics.Vector2 screenPoint)
+    {
+        var c = coll ?? GetComponent<Collider>();
+        if (garageCam is null || c is null) return true; // the collider pointer's own hit stands
+        return c.Raycast(garageCam.ScreenPointToRay(screenPoint), out _, TapDistance);
+    }
 
     public void OnHotspotHit()
     {
