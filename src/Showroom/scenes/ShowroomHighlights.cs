@@ -13,15 +13,29 @@ namespace Showroom;
 /// </summary>
 public static class ShowroomHighlights
 {
-    public static HighlightNodes Build(SceneNode rig, SceneNode canvas, TruckNodes truck, Truck3D showroom, Camera tapCamera)
+    /// <param name="shownWith">The node whose showing shows the read-outs and descriptions (the x-ray view's); the truck's x-ray twin when null.</param>
+    public static HighlightNodes Build(SceneNode rig, SceneNode canvas, TruckNodes truck, Truck3D showroom, Camera tapCamera, SceneNode? shownWith = null)
     {
-        var (sides, sidePanels) = BuildSideDescriptions(rig, canvas, truck);
-        var (readouts, readoutPanels) = BuildReadouts(rig, canvas, truck);
-        var (glow, zones) = BuildGlowZones(rig, canvas, truck);
+        var panels = ShownWith(canvas, shownWith ?? truck.Xray);
+        var (sides, sidePanels) = BuildSideDescriptions(rig, panels, truck);
+        var (readouts, readoutPanels) = BuildReadouts(rig, panels, truck);
+        var (glow, zones) = BuildGlowZones(rig, panels, truck);
         var tracker = rig.AddComponent<RotationTracker>();
         var visibility = BuildVisibility(rig, showroom);
         AddTaps(showroom, tapCamera);
         return new HighlightNodes(sides, readouts, visibility, glow, tracker, sidePanels, readoutPanels, zones);
+    }
+
+    /// <summary>A full-screen group whose content is shown only while the source is.</summary>
+    private static SceneNode ShownWith(SceneNode canvas, SceneNode source)
+    {
+        var group = UiKit.Group(canvas, "Highlights", At(UiKit.Center, 0, 0, 1920, 1080));
+        RectTransform.Of(group).Stretch();
+        var content = UiKit.Group(group, "Content", At(UiKit.Center, 0, 0, 1920, 1080));
+        RectTransform.Of(content).Stretch();
+        group.AddComponent<ShowWhileActive>(w => { w.source = source; w.content = content; });
+        content.SetActive(source.ActiveInHierarchy);
+        return content;
     }
 
     /// <summary>Four descriptions on the right, one a side, and the nine outlined internals of the x-ray twin.</summary>

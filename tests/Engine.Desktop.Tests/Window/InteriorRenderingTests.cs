@@ -39,12 +39,14 @@ public class InteriorRenderingTests(DesktopWindow window)
         Assert.True(all.DistinctColours >= 2000, $"only {all.DistinctColours} colours in the {seat}'s {view} view");
         Assert.True(all.CommonestShare < 0.2, $"{all.CommonestShare:P0} of the {seat}'s {view} view is one colour");
 
-        // The middle of the picture is what the cube map holds straight along the camera's forward.
+        // A point above the middle (clear of the hint and the bars) shows what the cube map holds along its ray.
         var cube = (CubeMap)(seat == "driver" ? interior.driverCube : interior.passengerCube)!;
-        var expected = cube.Sample(look.Node.Forward);
-        var (r, g, b) = Mean(shot, DesktopWindow.Width / 2 - 2, DesktopWindow.Height / 2 - 2, 5, 5);
+        var pixel = new Vector2(DesktopWindow.Width / 2f, DesktopWindow.Height * 0.75f);
+        window.World.MakeCurrent();
+        var expected = cube.Sample(look.Node.GetComponent<Camera>()!.ScreenPointToRay(pixel).Direction);
+        var (r, g, b) = Mean(shot, (int)pixel.X - 2, DesktopWindow.Height - (int)pixel.Y - 2, 5, 5);
         Assert.True(Math.Abs(r - expected.R * 255) < 40 && Math.Abs(g - expected.G * 255) < 40 && Math.Abs(b - expected.B * 255) < 40,
-            $"the middle of the {seat}'s {view} view is ({r:0}, {g:0}, {b:0}); the cube map holds {expected} there");
+            $"above the middle of the {seat}'s {view} view the picture is ({r:0}, {g:0}, {b:0}); the cube map holds {expected} there");
     }
 
     private static void Save(RgbImage shot, string file)

@@ -68,6 +68,21 @@ public class HighlightTests
         Assert.Same(g.descOff, g.Desc[0]!.Clip);
     }
 
+    [Fact]
+    public void LeavingTheXrayViewHidesTheReadoutsAndPutsTheZoneDescriptionAway()
+    {
+        using var run = new HighlightRun();
+        var g = run.On<EmissionGlowScript>();
+        run.View(100f, frames: 2);
+        Assert.True(run.Host.Find("LengthReadout")!.ActiveInHierarchy);
+        Assert.Same(g.descOn, g.Desc[3]!.Clip);
+
+        run.Truck.SetActive(false);
+        run.Host.StepFrames(1);
+        Assert.False(run.Host.Find("LengthReadout")!.ActiveInHierarchy);
+        Assert.Same(g.descOff, g.Desc[3]!.Clip);
+    }
+
     public static TheoryData<float, float, string> TrackerTable => new()
     {
         { 10f, 10f, "FRONT" }, { 10f, 340f, "FRONT" }, { 10f, 180f, "REAR" }, { 10f, 100f, "SIDE" }, { 10f, 250f, "SIDE" },
