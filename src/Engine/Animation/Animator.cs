@@ -104,9 +104,11 @@ public sealed class Animator : Component, IClipPlayer
 
     private void Begin(AnimatorController controller)
     {
+        // Triggers set before the first frame were set for this controller and are kept (a panel shown and
+        // triggered in one frame animates); a controller swapped in later starts without the old one's.
+        if (_running is not null) _pending.Clear();
         _running = controller;
         _playbacks.Clear();
-        _pending.Clear();
         _state = null;
         var first = controller.DefaultState is { } name ? controller.GetState(name) : null;
         if (first is null)

@@ -30,6 +30,27 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void ATriggerSetBeforeTheAnimatorsFirstFrameIsTaken()
+    {
+        var host = new HeadlessHost();
+        using var _ = host;
+        host.Register("S", _ =>
+        {
+            var panel = new SceneNode("ModePanel");
+            panel.AddComponent<Animator>(a => a.Controller = PanelController());
+            panel.SetActive(false);
+        });
+        host.LoadScene("S");
+        var animator = host.Find("ModePanel")!.GetComponent<Animator>()!;
+
+        // Shown and triggered in one frame, before it has ever run: the trigger is not lost.
+        animator.Node.SetActive(true);
+        animator.SetTrigger(Open);
+        host.StepFrames(1);
+        Assert.Equal("Open", animator.CurrentState);
+    }
+
+    [Fact]
     public void ATriggerTakesItsTransitionAndTheClipEndsExactlyOnItsLastKey()
     {
         var (host, animator) = Start(PanelController());

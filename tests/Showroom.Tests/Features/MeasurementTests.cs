@@ -103,6 +103,8 @@ public class MeasurementTests
         var label = (Text)typeof(XrayDimensionMeasurement).GetField(field)!.GetValue(x)!;
         run.View(yaw, frames: 2);
         Assert.Equal(text, label.Value);
+        run.Host.StepSeconds(0.4f);
+        Assert.Equal(1f, CanvasGroup.EffectiveAlpha(label.Node), 2); // faded in
         label.Value = "";
         run.Host.StepFrames(1);
         Assert.Equal(text, label.Value);
