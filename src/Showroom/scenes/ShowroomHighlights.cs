@@ -41,8 +41,8 @@ public static class ShowroomHighlights
     /// <summary>Four descriptions on the right, one a side, and the nine outlined internals of the x-ray twin.</summary>
     private static (Dimension_measurement, SceneNode) BuildSideDescriptions(SceneNode rig, SceneNode canvas, TruckNodes truck)
     {
-        var group = UiKit.Group(canvas, "SideDescriptions", At(UiKit.Right, -330, 40, 560, 300));
-        var place = At(UiKit.Center, 0, 0, 560, 300);
+        var group = UiKit.Group(canvas, "SideDescriptions", At(UiKit.TopRight, -60, -170, CardSize.X, CardSize.Y));
+        var place = new UiPlace(UiKit.Center, Vector2.Zero, CardSize);
         var d = rig.AddComponent<Dimension_measurement>();
         d.LeftSide = InfoCard(group, "LeftSide", place, "CHASSIS AND SUSPENSION", "A ladder frame of high-tensile steel on springs front and rear.", "RChassusStart", "RChassisEnd");
         d.FrontSide = InfoCard(group, "FrontSide", place, "FRONT AXLE AND TYRES", "A forged front axle carries the steering on low-rolling-resistance tyres.", "LAxleStart", "LAxleEnd");
@@ -58,7 +58,7 @@ public static class ShowroomHighlights
     /// <summary>The read-outs along the bottom: a dimension line with its figure, one a side (the front has two figures).</summary>
     private static (XrayDimensionMeasurement, SceneNode) BuildReadouts(SceneNode rig, SceneNode canvas, TruckNodes truck)
     {
-        var group = UiKit.Group(canvas, "ReadoutPanels", At(UiKit.Bottom, 0, 280, 900, 150));
+        var group = UiKit.Group(canvas, "ReadoutPanels", At(UiKit.Bottom, 0, 250, 900, 150));
         var place = At(UiKit.Center, 0, 0, 900, 150);
         var x = rig.AddComponent<XrayDimensionMeasurement>();
         (x.LeftSide, x.lTextCount) = Readout(group, "LengthReadout", place, "LStart", "LEnd");
@@ -89,11 +89,17 @@ public static class ShowroomHighlights
     {
         var card = UiKit.Panel(parent, name, at, Palette.Glass).Node;
         card.GetComponent<Image>()!.RaycastTarget = false;
-        UiKit.Panel(card, "Accent", At(UiKit.TopLeft, 40, -30, 8, 44), Palette.Red, Icons.Pill).RaycastTarget = false;
-        UiKit.Label(card, "Title", title, 30, Color.White, At(UiKit.TopLeft, 300, -52, 500, 50), TextAnchor.MiddleLeft, bold: true);
-        UiKit.Label(card, "Line", line, 24, Palette.Steel, At(UiKit.Top, 10, -160, at.Size.X - 80, 140), TextAnchor.UpperLeft);
+        CardText(card, at.Size.X, Palette.Red, title, line);
         Fading(card, open, close);
         return card;
+    }
+
+    /// <summary>A card's accent bar, its title and its line of copy, from the card's top-left corner (the places' pivot).</summary>
+    private static void CardText(SceneNode card, float width, Color accent, string title, string line)
+    {
+        UiKit.Panel(card, "Accent", At(UiKit.TopLeft, 36, -34, 8, 44), accent, Icons.Pill).RaycastTarget = false;
+        UiKit.Label(card, "Title", title, 30, Color.White, At(UiKit.TopLeft, 62, -30, width - 100, 50), TextAnchor.MiddleLeft, bold: true);
+        UiKit.Label(card, "Line", line, 24, Palette.Steel, At(UiKit.TopLeft, 62, -96, width - 100, 130), TextAnchor.UpperLeft);
     }
 
     /// <summary>
@@ -117,7 +123,7 @@ public static class ShowroomHighlights
     {
         var glow = rig.AddComponent<EmissionGlowScript>();
         glow.glowOn = new AnimationClip("glowOn").AddColor("", AnimatedProperties.EmissionColor, CurveInterpolation.Smooth,
-            (0f, Color.Black), (0.5f, new Color(1f, 0.45f, 0.1f)));
+            (0f, Color.Black), (0.5f, GlowColor));
         glow.glowOff = new AnimationClip("glowOff").AddColor("", AnimatedProperties.EmissionColor, CurveInterpolation.Linear, (0f, Color.Black));
         List<Animation?> Group(params SceneNode?[] parts) =>
             parts.Where(p => p is not null).Select(p => (Animation?)p!.AddComponent<Animation>(a => a.PlayAutomatically = false)).ToList();
@@ -128,12 +134,18 @@ public static class ShowroomHighlights
         glow.topAnims = Group(truck.Xray.FindChild("Cab"));
         glow.xRayObj = truck.Xray;
 
-        var zones = UiKit.Group(canvas, "ZoneDescriptions", At(UiKit.Left, 330, 40, 560, 240));
+        var zones = UiKit.Group(canvas, "ZoneDescriptions", At(UiKit.TopLeft, 60, -170, CardSize.X, CardSize.Y));
         zones.AddComponent<DescCanvasController>(c => c.eGlowScript = glow);
         (glow.descOn, glow.descOff) = DescClips();
         glow.Desc = ZoneCopy.Select((z, i) => (Animation?)ZoneCard(zones, i, z.Title, z.Line)).ToList();
         return (glow, zones);
     }
+
+    /// <summary>The description cards' size: the side's at the top right, the zone's at the top left.</summary>
+    private static readonly Vector2 CardSize = new(520, 200);
+
+    /// <summary>The light a zone's parts give off while it glows.</summary>
+    private static readonly Color GlowColor = new(1f, 0.22f, 0.16f);
 
     private static readonly (string Title, string Line)[] ZoneCopy =
     {
@@ -156,12 +168,10 @@ public static class ShowroomHighlights
 
     private static Animation ZoneCard(SceneNode parent, int zone, string title, string line)
     {
-        var card = UiKit.Panel(parent, "ZoneDesc" + zone, At(UiKit.Center, 0, 0, 560, 240), Palette.Glass).Node;
+        var card = UiKit.Panel(parent, "ZoneDesc" + zone, new UiPlace(UiKit.Center, Vector2.Zero, CardSize), Palette.Glass).Node;
         card.GetComponent<Image>()!.RaycastTarget = false;
         card.AddComponent<CanvasGroup>(g => g.Alpha = 0f);
-        UiKit.Panel(card, "Accent", At(UiKit.TopLeft, 40, -30, 8, 44), new Color(1f, 0.45f, 0.1f), Icons.Pill).RaycastTarget = false;
-        UiKit.Label(card, "Title", title, 30, Color.White, At(UiKit.TopLeft, 300, -52, 500, 50), TextAnchor.MiddleLeft, bold: true);
-        UiKit.Label(card, "Line", line, 24, Palette.Steel, At(UiKit.Top, 10, -150, 480, 120), TextAnchor.UpperLeft);
+        CardText(card, CardSize.X, GlowColor, title, line);
         var player = card.AddComponent<Animation>(a => a.PlayAutomatically = false);
         card.SetActive(false);
         return player;
