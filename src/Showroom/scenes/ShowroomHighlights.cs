@@ -13,11 +13,14 @@ namespace Showroom;
 /// </summary>
 public static class ShowroomHighlights
 {
-    /// <param name="shownWith">The node whose showing shows the read-outs and descriptions (the x-ray view's); the truck's x-ray twin when null.</param>
-    public static HighlightNodes Build(SceneNode rig, SceneNode canvas, TruckNodes truck, Truck3D showroom, Camera tapCamera, SceneNode? shownWith = null)
+    /// <param name="xrayShown">The node shown only in the x-ray view, with which the read-outs and zone descriptions show; the truck's x-ray twin when null.</param>
+    /// <param name="specShown">The node shown with the specification panel, with which the side descriptions show; the x-ray node when null.</param>
+    public static HighlightNodes Build(SceneNode rig, SceneNode canvas, TruckNodes truck, Truck3D showroom, Camera tapCamera,
+        SceneNode? xrayShown = null, SceneNode? specShown = null)
     {
-        var panels = ShownWith(canvas, shownWith ?? truck.Xray);
-        var (sides, sidePanels) = BuildSideDescriptions(rig, panels, truck);
+        var panels = ShownWith(canvas, "XrayHighlights", xrayShown ?? truck.Xray);
+        var specPanels = ShownWith(canvas, "SpecHighlights", specShown ?? xrayShown ?? truck.Xray);
+        var (sides, sidePanels) = BuildSideDescriptions(rig, specPanels, truck);
         var (readouts, readoutPanels) = BuildReadouts(rig, panels, truck);
         var (glow, zones) = BuildGlowZones(rig, panels, truck);
         var tracker = rig.AddComponent<RotationTracker>();
@@ -27,9 +30,9 @@ public static class ShowroomHighlights
     }
 
     /// <summary>A full-screen group whose content is shown only while the source is.</summary>
-    private static SceneNode ShownWith(SceneNode canvas, SceneNode source)
+    private static SceneNode ShownWith(SceneNode canvas, string name, SceneNode source)
     {
-        var group = UiKit.Group(canvas, "Highlights", At(UiKit.Center, 0, 0, 1920, 1080));
+        var group = UiKit.Group(canvas, name, At(UiKit.Center, 0, 0, 1920, 1080));
         RectTransform.Of(group).Stretch();
         var content = UiKit.Group(group, "Content", At(UiKit.Center, 0, 0, 1920, 1080));
         RectTransform.Of(content).Stretch();
@@ -177,22 +180,29 @@ public static class ShowroomHighlights
         return player;
     }
 
-    /// <summary>The seven hotspots shown by side, and the interior button that appears from its side with a pop and a pulse.</summary>
+    /// <summary>
+    /// The seven hotspots shown by side, and the interior button: a sign over the interior marker that
+    /// pops up with a pulse when the view comes round to it (under the marker, so it hides with it).
+    /// </summary>
     private static MeasurementVisiblity BuildVisibility(SceneNode rig, Truck3D showroom)
     {
         var v = rig.AddComponent<MeasurementVisiblity>();
         SceneNode? H(int n) => n <= showroom.hotspot.Length ? showroom.hotspot[n - 1] : null;
         (v.HotspotOne, v.HotspotTwo, v.HotspotThree, v.HotspotFour, v.HotspotFive, v.HotspotSix, v.HotspotSeven) = (H(1), H(2), H(3), H(4), H(5), H(6), H(7));
-        if (showroom.btnInterior is not { } button) return v;
-        button.AddComponent<SpriteColorPulse>().Enabled = false;
+        if (showroom.btnInterior is not { } marker) return v;
+        var sign = new SceneNode("InteriorButton", marker) { LocalPosition = new System.Numerics.Vector3(0, 0.75f, 0) };
+        sign.AddComponent<SpriteRenderer>(r => { r.Sprite = Icons.ThreeD; r.PixelsPerUnit = 220f; r.SortingOrder = 5; });
+        sign.AddComponent<FaceCamera>();
+        sign.AddComponent<SpriteColorPulse>().Enabled = false;
         var pop = new AnimationClip("BtnStart").AddVector3("", AnimatedProperties.LocalScale, CurveInterpolation.Smooth,
             (0f, new Vector3(0.6f)), (0.25f, new Vector3(1.15f)), (0.4f, Vector3.One));
         var shrink = new AnimationClip("BtnEnd").AddVector3("", AnimatedProperties.LocalScale, CurveInterpolation.Smooth,
             (0f, Vector3.One), (0.2f, new Vector3(0.6f)));
-        v.BtnInteriorAnim = button.AddComponent<Animator>(a => a.Controller = new AnimatorController("InteriorButton")
+        v.BtnInteriorAnim = sign.AddComponent<Animator>(a => a.Controller = new AnimatorController("InteriorButton")
             .AddState("Idle", null).AddState("Pop", pop).AddState("Shrink", shrink)
             .AddAnyStateTransition("Pop", "BtnStart").AddAnyStateTransition("Shrink", "BtnEnd"));
-        v.ButtonInterior = button;
+        sign.SetActive(false);
+        v.ButtonInterior = sign;
         return v;
     }
 

@@ -33,7 +33,7 @@ internal static class HighlightScene
         ShowroomHighlights.Build(rig, canvas, truck, showroom, camera);
     }
 
-    /// <summary>Markers 1..7 along a row at z = 6, each with its ring, and the interior marker (a sprite) at the end.</summary>
+    /// <summary>Markers 1..7 along a row at z = 6, each with its ring, and the interior marker at the end.</summary>
     private static void BuildMarkers(Truck3D showroom)
     {
         var group = new SceneNode("hotspotGroup");
@@ -49,7 +49,6 @@ internal static class HighlightScene
             showroom.HSClick[n - 1] = ring;
         }
         var interior = new SceneNode("btnInterior") { Position = MarkerAt(8) };
-        interior.AddComponent<SpriteRenderer>(s => s.Sprite = Icons.ThreeD);
         interior.AddComponent<SphereCollider>(c => c.Radius = 0.3f);
         showroom.btnInterior = interior;
     }
