@@ -58,7 +58,7 @@ internal static class PanoramaHall
         });
 
         // The second truck on display, turned to show its flank.
-        var truck = TruckModel.Build(root, "DisplayTruck");
+        var truck = KorvanTruck.Build(root, "DisplayTruck").Root;
         truck.LocalPosition = V(10.5f, 0.16f, 8);
         truck.LocalEulerAngles = V(0, 205, 0);
 

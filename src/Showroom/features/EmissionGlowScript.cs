@@ -83,8 +83,9 @@ public sealed class EmissionGlowScript : Component
 
     private void Light(List<Animation?> lit, string name, Action arm, params List<Animation?>[] others)
     {
-        EmissionPlayer(lit);
+        // The others fade first: a part in two groups (a load body is side and rear) glows with the lit one.
         foreach (var o in others) EmissionStoper(o);
+        EmissionPlayer(lit);
         arm();
         str = name;
     }

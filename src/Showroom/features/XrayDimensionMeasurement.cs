@@ -11,7 +11,9 @@ namespace Showroom;
 /// </summary>
 public sealed class XrayDimensionMeasurement : Component
 {
-    public const int Length = 9587, Width = 2362, WheelBase = 5340, FrontFigure = 2935, FrontClearance = 452;
+    // The truck's own figures: its length, width, wheel base, and at the front its height and the height of its bumper.
+    public const int Length = TruckDimensions.LengthMm, Width = TruckDimensions.WidthMm, WheelBase = TruckDimensions.WheelbaseMm,
+        FrontFigure = TruckDimensions.HeightMm, FrontClearance = TruckDimensions.FrontClearanceMm;
     public static readonly string LeftArrowLine = " Left side arrow " + new string('*', 79);
     public static readonly string BackArrowLine = "Back side arrow " + new string('*', 88);
 

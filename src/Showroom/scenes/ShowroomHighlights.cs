@@ -13,16 +13,17 @@ namespace Showroom;
 /// </summary>
 public static class ShowroomHighlights
 {
-    /// <param name="xrayShown">The node shown only in the x-ray view, with which the read-outs and zone descriptions show; the truck's x-ray twin when null.</param>
+    /// <param name="xrayShown">The node shown only in the x-ray view, with which the read-outs show; the truck's x-ray twin when null. The glow zones and their descriptions go with the painted truck.</param>
     /// <param name="specShown">The node shown with the specification panel, with which the side descriptions show; the x-ray node when null.</param>
     public static HighlightNodes Build(SceneNode rig, SceneNode canvas, TruckNodes truck, Truck3D showroom, Camera tapCamera,
         SceneNode? xrayShown = null, SceneNode? specShown = null)
     {
-        var panels = ShownWith(canvas, "XrayHighlights", xrayShown ?? truck.Xray);
+        var xrayPanels = ShownWith(canvas, "XrayHighlights", xrayShown ?? truck.Xray);
         var specPanels = ShownWith(canvas, "SpecHighlights", specShown ?? xrayShown ?? truck.Xray);
+        var zonePanels = ShownWith(canvas, "ZoneHighlights", truck.Painted);
         var (sides, sidePanels) = BuildSideDescriptions(rig, specPanels, truck);
-        var (readouts, readoutPanels) = BuildReadouts(rig, panels, truck);
-        var (glow, zones) = BuildGlowZones(rig, panels, truck);
+        var (readouts, readoutPanels) = BuildReadouts(rig, xrayPanels, truck);
+        var (glow, zones) = BuildGlowZones(rig, zonePanels, truck);
         var tracker = rig.AddComponent<RotationTracker>();
         var visibility = BuildVisibility(rig, showroom);
         AddTaps(showroom, tapCamera);
@@ -44,7 +45,7 @@ public static class ShowroomHighlights
     /// <summary>Four descriptions on the right, one a side, and the nine outlined internals of the x-ray twin.</summary>
     private static (Dimension_measurement, SceneNode) BuildSideDescriptions(SceneNode rig, SceneNode canvas, TruckNodes truck)
     {
-        var group = UiKit.Group(canvas, "SideDescriptions", At(UiKit.TopRight, -60, -170, CardSize.X, CardSize.Y));
+        var group = UiKit.Group(canvas, "SideDescriptions", SideCardsAt);
         var place = new UiPlace(UiKit.Center, Vector2.Zero, CardSize);
         var d = rig.AddComponent<Dimension_measurement>();
         d.LeftSide = InfoCard(group, "LeftSide", place, "CHASSIS AND SUSPENSION", "A ladder frame of high-tensile steel on springs front and rear.", "RChassusStart", "RChassisEnd");
@@ -71,7 +72,31 @@ public static class ShowroomHighlights
         x.fCTextCount = UiKit.Label(x.FrontSide, "SecondFigure", "", 40, Color.White, At(UiKit.Center, 420, 10, 400, 60), bold: true);
         x.xRayDimensionObj = truck.Xray;
         x.XrayAnimSC = rig.AddComponent<AudioSource>(a => a.Clip = SoundBank.Readout);
+        Arrow(truck, TruckParts.DimensionLength, x.LeftSide);
+        Arrow(truck, TruckParts.DimensionWidth, x.BackSide);
+        Arrow(truck, TruckParts.DimensionWheelbase, x.RightSide);
+        Arrow(truck, TruckParts.DimensionHeight, x.FrontSide);
         return (x, group);
+    }
+
+    /// <summary>
+    /// A dimension arrow on the truck at a dimension anchor (its middle, pointing along the anchor's
+    /// forward, as long as the figure it stands for), shown as much as its read-out panel is.
+    /// </summary>
+    private static void Arrow(TruckNodes truck, string anchor, SceneNode panel)
+    {
+        if (!truck.Anchors.TryGetValue(anchor, out var at) || !TruckAnchors.ArrowLengths.TryGetValue(anchor, out var length)) return;
+        const float shaft = 0.035f, head = 0.28f;
+        var parts = new List<MeshPart> { MeshPart.At(MeshBuilder.Box(new Vector3(shaft, shaft, length)), Vector3.Zero) };
+        foreach (float end in new[] { -1f, 1f })
+            foreach (float side in new[] { -1f, 1f })
+                // Two short strokes at each end, bent back along the shaft, make its arrowheads.
+                parts.Add(MeshPart.At(MeshBuilder.Box(new Vector3(shaft, shaft, head)),
+                    new Vector3(side * head * 0.25f, 0, end * (length / 2f - head * 0.45f)), new Vector3(0, side * end * -30f, 0)));
+        var material = new Material(ShaderKind.Unlit, "dimension arrow") { Color = Palette.Red, DrawOrder = DrawLayers.Transparent };
+        var node = new SceneNode(anchor + "Arrow", at);
+        node.AddComponent<MeshRenderer>(r => { r.Mesh = MeshBuilder.Merge(parts, "dimension arrow"); r.SharedMaterials = new[] { material }; });
+        node.AddComponent<FadeWithPanel>(f => f.panel = panel);
     }
 
     /// <summary>A read-out: its figure over a dimension line with arrowheads, fading in and out on its triggers.</summary>
@@ -121,31 +146,33 @@ public static class ShowroomHighlights
             .AddAnyStateTransition("Shown", open).AddAnyStateTransition("Hidden", close));
     }
 
-    /// <summary>The glow groups on the x-ray twin's parts, and the eight zone descriptions on the left.</summary>
+    /// <summary>The glow groups on the painted truck's zones (evaluated while it is shown), and the eight zone descriptions.</summary>
     private static (EmissionGlowScript, SceneNode) BuildGlowZones(SceneNode rig, SceneNode canvas, TruckNodes truck)
     {
         var glow = rig.AddComponent<EmissionGlowScript>();
         glow.glowOn = new AnimationClip("glowOn").AddColor("", AnimatedProperties.EmissionColor, CurveInterpolation.Smooth,
             (0f, Color.Black), (0.5f, GlowColor));
         glow.glowOff = new AnimationClip("glowOff").AddColor("", AnimatedProperties.EmissionColor, CurveInterpolation.Linear, (0f, Color.Black));
-        List<Animation?> Group(params SceneNode?[] parts) =>
-            parts.Where(p => p is not null).Select(p => (Animation?)p!.AddComponent<Animation>(a => a.PlayAutomatically = false)).ToList();
-        SceneNode? I(string part) => truck.Internals.GetValueOrDefault(part);
-        glow.frontAnims = Group(I(TruckParts.Engine), I(TruckParts.Fan), I(TruckParts.FrontAxle), I(TruckParts.SuspensionFront));
-        glow.rearAnims = Group(I(TruckParts.SuspensionRear));
-        glow.sideAnims = Group(I(TruckParts.Chassis), I(TruckParts.GearBox), I(TruckParts.Clutch), I(TruckParts.Tyres));
-        glow.topAnims = Group(truck.Xray.FindChild("Cab"));
-        glow.xRayObj = truck.Xray;
+        List<Animation?> Group(string zone) => truck.GlowParts.GetValueOrDefault(zone, Array.Empty<MeshRenderer>())
+            .Select(r => (Animation?)(r.Node.GetComponent<Animation>() ?? r.Node.AddComponent<Animation>(a => a.PlayAutomatically = false)))
+            .Distinct().ToList();
+        glow.frontAnims = Group(TruckParts.GlowFront);
+        glow.rearAnims = Group(TruckParts.GlowRear);
+        glow.sideAnims = Group(TruckParts.GlowSide);
+        glow.topAnims = Group(TruckParts.GlowTop);
+        glow.xRayObj = truck.Painted;
 
-        var zones = UiKit.Group(canvas, "ZoneDescriptions", At(UiKit.TopLeft, 60, -170, CardSize.X, CardSize.Y));
+        var zones = UiKit.Group(canvas, "ZoneDescriptions", ZoneCardsAt);
         zones.AddComponent<DescCanvasController>(c => c.eGlowScript = glow);
         (glow.descOn, glow.descOff) = DescClips();
         glow.Desc = ZoneCopy.Select((z, i) => (Animation?)ZoneCard(zones, i, z.Title, z.Line)).ToList();
         return (glow, zones);
     }
 
-    /// <summary>The description cards' size: the side's at the top right, the zone's at the top left.</summary>
+    /// <summary>The description cards' size and places: a column at the right, under the top bar, clear of the left's panels.</summary>
     private static readonly Vector2 CardSize = new(520, 200);
+    private static readonly UiPlace ZoneCardsAt = At(UiKit.TopRight, -130, -170, CardSize.X, CardSize.Y);
+    private static readonly UiPlace SideCardsAt = ZoneCardsAt.Moved(0, -(CardSize.Y + 24));
 
     /// <summary>The light a zone's parts give off while it glows.</summary>
     private static readonly Color GlowColor = new(1f, 0.22f, 0.16f);

@@ -44,17 +44,23 @@ public class HighlightTests
     }
 
     [Fact]
-    public void HoldingAViewPlaysItsAnimationsOnceAndWithoutTheXrayNothingGlows()
+    public void HoldingAViewPlaysItsAnimationsOnceAndWithThePaintedTruckHiddenNothingGlows()
     {
-        using var run = new HighlightRun(xray: false);
-        run.View(10f, frames: 5);
-        Assert.Equal((null, null), Lit(run));
+        using var run = new HighlightRun();
+        var painted = run.Host.Find("ShadedTruck")!;
+        run.View(10f);
+        Assert.Equal(("front", 0), Lit(run));
+        painted.SetActive(false); // as in the x-ray view
+        run.View(100f, frames: 5);
+        Assert.Equal(("front", null), Lit(run)); // turning changes nothing; its description went with the truck
 
-        run.Truck.SetActive(true);
-        run.View(10f, frames: 18); // 0.3 s
+        painted.SetActive(true);
+        run.View(100f, frames: 18); // 0.3 s
         var g = run.On<EmissionGlowScript>();
-        Assert.InRange(g.Desc[0]!.PlayingTime, 0.27f, 0.31f); // started once, not again on every tick
-        Assert.Equal("FRONT", g.LitGroup);
+        Assert.InRange(g.Desc[3]!.PlayingTime, 0.27f, 0.31f); // started once, not again on every tick
+        Assert.Equal("SIDE", g.LitGroup);
+        Assert.NotEmpty(g.frontAnims);
+        Assert.All(g.frontAnims, p => Assert.Contains(p!.Node, painted.GetComponentsInChildren<Animation>(true).Select(a => a.Node)));
     }
 
     [Fact]
@@ -69,17 +75,22 @@ public class HighlightTests
     }
 
     [Fact]
-    public void LeavingTheXrayViewHidesTheReadoutsAndPutsTheZoneDescriptionAway()
+    public void TheReadoutsAndTheirArrowsShowOnlyInTheXrayViewAndTheZoneDescriptionsOnlyOutsideIt()
     {
         using var run = new HighlightRun();
         var g = run.On<EmissionGlowScript>();
-        run.View(100f, frames: 2);
+        run.View(100f, frames: 30);
+        var arrow = run.Host.Find(TruckParts.DimensionLength + "Arrow")!.GetComponent<MeshRenderer>()!;
         Assert.True(run.Host.Find("LengthReadout")!.ActiveInHierarchy);
+        Assert.True(arrow.Enabled);
         Assert.Same(g.descOn, g.Desc[3]!.Clip);
 
         run.Truck.SetActive(false);
-        run.Host.StepFrames(1);
+        run.Host.StepFrames(2);
         Assert.False(run.Host.Find("LengthReadout")!.ActiveInHierarchy);
+        Assert.False(arrow.Enabled);
+        run.Host.Find("ShadedTruck")!.SetActive(false);
+        run.Host.StepFrames(1);
         Assert.Same(g.descOff, g.Desc[3]!.Clip);
     }
 
