@@ -175,7 +175,7 @@ public static class ShowroomHighlights
     private static readonly UiPlace SideCardsAt = ZoneCardsAt.Moved(0, -(CardSize.Y + 24));
 
     /// <summary>The light a zone's parts give off while it glows.</summary>
-    private static readonly Color GlowColor = new(1f, 0.22f, 0.16f);
+    private static readonly Color GlowColor = new(0.75f, 0.14f, 0.1f);
 
     private static readonly (string Title, string Line)[] ZoneCopy =
     {
