@@ -62,7 +62,7 @@ public static class ShowroomHighlights
     /// <summary>The read-outs along the bottom: a dimension line with its figure, one a side (the front has two figures).</summary>
     private static (XrayDimensionMeasurement, SceneNode) BuildReadouts(SceneNode rig, SceneNode canvas, TruckNodes truck)
     {
-        var group = UiKit.Group(canvas, "ReadoutPanels", At(UiKit.Bottom, 0, 250, 900, 150));
+        var group = UiKit.Group(canvas, "ReadoutPanels", At(UiKit.Bottom, 0, 230, 900, 150));
         var place = At(UiKit.Center, 0, 0, 900, 150);
         var x = rig.AddComponent<XrayDimensionMeasurement>();
         (x.LeftSide, x.lTextCount) = Readout(group, "LengthReadout", place, "LStart", "LEnd");
@@ -170,7 +170,7 @@ public static class ShowroomHighlights
     }
 
     /// <summary>The description cards' size and places: a column at the right, under the top bar, clear of the left's panels.</summary>
-    private static readonly Vector2 CardSize = new(520, 200);
+    private static readonly Vector2 CardSize = new(480, 190);
     private static readonly UiPlace ZoneCardsAt = At(UiKit.TopRight, -130, -170, CardSize.X, CardSize.Y);
     private static readonly UiPlace SideCardsAt = ZoneCardsAt.Moved(0, -(CardSize.Y + 24));
 
@@ -218,7 +218,7 @@ public static class ShowroomHighlights
         (v.HotspotOne, v.HotspotTwo, v.HotspotThree, v.HotspotFour, v.HotspotFive, v.HotspotSix, v.HotspotSeven) = (H(1), H(2), H(3), H(4), H(5), H(6), H(7));
         if (showroom.btnInterior is not { } marker) return v;
         var sign = new SceneNode("InteriorButton", marker) { LocalPosition = new System.Numerics.Vector3(0, 0.75f, 0) };
-        sign.AddComponent<SpriteRenderer>(r => { r.Sprite = Icons.ThreeD; r.PixelsPerUnit = 220f; r.SortingOrder = 5; });
+        sign.AddComponent<SpriteRenderer>(r => { r.Sprite = Icons.ThreeD; r.PixelsPerUnit = 110f; r.SortingOrder = 5; });
         sign.AddComponent<FaceCamera>();
         sign.AddComponent<SpriteColorPulse>().Enabled = false;
         var pop = new AnimationClip("BtnStart").AddVector3("", AnimatedProperties.LocalScale, CurveInterpolation.Smooth,
