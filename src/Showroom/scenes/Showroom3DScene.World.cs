@@ -68,15 +68,13 @@ public static partial class Showroom3DScene
     }
 
     /// <summary>
-    /// The camera rig "CamObj" with the dimension components, its orbit camera "CameraGarage" and, under
+    /// The camera rig "CamObj" (the highlights go on it later), its orbit camera "CameraGarage" and, under
     /// the camera, the light only the x-ray view switches on. The camera set-up (reception camera,
     /// markers, fade, hint) is placed on it once the showroom's UI exists (<see cref="BuildCameras"/>).
     /// </summary>
     private static Camera BuildCameraRig(Truck3D s)
     {
         var rig = new SceneNode("CameObj");
-        rig.AddComponent<Dimension_measurement>();
-        rig.AddComponent<XrayDimensionMeasurement>();
         var camera = new SceneNode(CameraController.OrbitCameraName, rig).AddComponent<Camera>(c => c.Clear = CameraClear.Sky);
         var xrayLight = new SceneNode("XrayCameraLight", camera.Node);
         xrayLight.AddComponent<Light>(l => { l.Type = LightType.Point; l.Color = new Color(0.45f, 0.8f, 1f); l.Intensity = 1.2f; l.Range = 30f; });

@@ -52,6 +52,7 @@ public static partial class Showroom3DScene
         BuildXrayControls(canvas, showroom);
         BuildVideos(ctx, root, showroom);
         BuildCameras(root, world, canvas, showroom, mode3D);
+        BuildHighlights(canvas, world, showroom);
         BuildDialogs(root, showroom, mode3D);
         BuildConfigurationCard(root, canvas, showroom);
 

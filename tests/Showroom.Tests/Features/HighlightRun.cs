@@ -14,6 +14,7 @@ internal sealed class HighlightRun : IDisposable
         Host = ShowroomHost.Create();
         Host.Register(HighlightScene.Definition());
         Host.LoadScene(SceneNames.Showroom3D);
+        Host.StepSeconds(2.5f); // the showroom controller's start-up sequences end
         Truck.SetActive(xray);
     }
 
@@ -54,9 +55,12 @@ internal sealed class HighlightRun : IDisposable
         Host.StepFrames(1);
     }
 
-    /// <summary>The hotspot videos the showroom was asked for, in order.</summary>
+    /// <summary>
+    /// The hotspot videos the showroom was asked to play, in order: this small showroom has no video
+    /// panel, so the controller says it has no video of that number.
+    /// </summary>
     public IEnumerable<int> VideosRequested =>
-        Host.LogLinesAt(LogLevel.Info).Where(l => l.StartsWith("Hotspot video ")).Select(l => int.Parse(l.Split(' ')[2]));
+        Host.LogLinesAt(LogLevel.Warning).Where(l => l.StartsWith("The showroom has no video ")).Select(l => int.Parse(l.Split(' ')[5]));
 
     public void Dispose() => Host.Dispose();
 }

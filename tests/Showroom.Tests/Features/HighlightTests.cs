@@ -184,8 +184,10 @@ public class HighlightTests
         run.Tap(name);
         Assert.Contains(run.Host.LogLinesAt(LogLevel.Warning), l => l.Contains(warning));
         Assert.All(run.Showroom.HSClick, r => Assert.False(r!.ActiveSelf));
+        run.Showroom.clickAS!.Stop();
         run.Tap(name);
-        Assert.Equal(name == "12" ? new[] { 12 } : Array.Empty<int>(), run.VideosRequested); // the showroom decides what 12 plays
+        Assert.Empty(run.VideosRequested);
+        Assert.Equal(name == "12", run.Showroom.clickAS.IsPlaying); // the showroom is asked for hotspot 12 and only clicks
     }
 
     [Fact]
