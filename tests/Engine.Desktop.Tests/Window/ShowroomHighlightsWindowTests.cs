@@ -73,5 +73,9 @@ public class ShowroomHighlightsWindowTests(DesktopWindow window)
         Assert.True(showroom.hotspot[4]!.ActiveInHierarchy);
         Assert.False(showroom.hotspot[0]!.ActiveSelf);
         Assert.True(PictureStats.Of(glow).DistinctColours >= 500, "the glowing view is lit and shaded");
+
+        // The pop-up's open flag outlives the scene: shut it, so the next window test's panels do not wait for it.
+        showroom.btnFeature_BenefitsClick();
+        Assert.True(window.StepUntil(() => !Truck3D.is_Feature_Pop_open && !Truck3D.IsCheckButton_Active, maxFrames: 600), "the feature pop-up did not shut");
     }
 }
