@@ -462,6 +462,12 @@ run benefit_clip "$out_dir/benefit-robust-aggregates.mp4" "ROBUST|AGGREGATES" \
     "Engine, gearbox and axles|made for a long life" 14 $RED 0.9
 run benefit_clip "$out_dir/benefit-safety.mp4"            "SAFETY" \
     "ABS, bright lights and a strong|cab that protects the crew" 11 $RED 0.95
+run benefit_clip "$out_dir/benefit-storage.mp4"           "STORAGE" \
+    "Lockers inside and out, and a bunk|with room for a week on the road" 12 $RED 0.8
+run benefit_clip "$out_dir/benefit-reliability.mp4"       "RELIABILITY" \
+    "Proven parts that keep the truck|earning, day after day" 12 $RED 0.92
+run benefit_clip "$out_dir/benefit-low-maintenance.mp4"   "LOW|MAINTENANCE" \
+    "Long service intervals and parts|that are quick to reach" 13 $RED 0.86
 
 run camera_feed  "$out_dir/camera-feed.mp4"
 run fixture_clip "$fixture_dir/short.mp4"

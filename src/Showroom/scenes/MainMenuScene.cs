@@ -16,7 +16,8 @@ public static class MainMenuScene
     public const string IntroClip = "video/intro.mp4";
     public const string ProductClip = "video/product.mp4";
 
-    public static SceneDefinition Definition(string contentRoot) => new(Name, ctx => Build(ctx),
+    /// <param name="name">The menu's own name, or the second name the device-mode showroom's home button loads.</param>
+    public static SceneDefinition Definition(string contentRoot, string name = Name) => new(name, ctx => Build(ctx),
         new[]
         {
             new SceneAsset(IntroClip, () => LoadClip(contentRoot, "intro.mp4")),

@@ -11,6 +11,7 @@ public static class SceneCatalog
     {
         yield return MainMenuScene.Definition(contentRoot);
         yield return Showroom3DScene.Definition(contentRoot);
+        yield return MainMenuScene.Definition(contentRoot, SceneNames.MainMenuShort);
         yield return ArHubScene.Definition();
         yield return MarkerArScene.Definition(contentRoot);
         yield return MarkerlessArScene.Definition(contentRoot);
@@ -21,6 +22,9 @@ public static class SceneCatalog
         yield return VrSelectionScene.Cardboard();
         yield return VrSelectionScene.Device();
         yield return CardboardShowroomScene.Definition(contentRoot);
+        foreach (var d in CardboardPanoramaScene.Definitions(contentRoot)) yield return d;
+        foreach (var d in DevicePanoramaScene.Definitions(contentRoot)) yield return d;
+        yield return DeviceShowroomScene.Definition(contentRoot);
     }
 
     public static void RegisterAll(SceneManager scenes, string contentRoot)

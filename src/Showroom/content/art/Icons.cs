@@ -51,6 +51,12 @@ public static class Icons
     public static Sprite Benefits => Get("benefits");
     public static Sprite Features => Get("features");
     public static Sprite Interior => Get("interior");
+    public static Sprite SkipBack => Get("skip-back");
+    public static Sprite SkipForward => Get("skip-forward");
+    /// <summary>Steering by turning the device (the emulated gyroscope).</summary>
+    public static Sprite Gyro => Get("gyro");
+    /// <summary>Steering by dragging.</summary>
+    public static Sprite Drag => Get("drag");
     public static Sprite Circle => Get("circle");
     public static Sprite RoundedPanel => Get("panel");
     public static Sprite Pill => Get("pill");
@@ -152,6 +158,21 @@ public static class Icons
                 // A steering wheel.
                 c.Fill(Sdf.Ring(mid, 44, 11), W).Fill(Sdf.Circle(mid, 12), W)
                  .Fill(Sdf.Segment(P(22, 60), P(106, 60), 9), W).Fill(Sdf.Segment(P(64, 64), P(64, 106), 9), W); break;
+            case "skip-back":
+                c.Fill(Sdf.Polygon(P(64, 34), P(64, 94), P(22, 64)), W).Fill(Sdf.Polygon(P(106, 34), P(106, 94), P(64, 64)), W); break;
+            case "skip-forward":
+                c.Fill(Sdf.Polygon(P(22, 34), P(64, 64), P(22, 94)), W).Fill(Sdf.Polygon(P(64, 34), P(106, 64), P(64, 94)), W); break;
+            case "gyro":
+                // A phone between two turning arrows.
+                c.Fill(Sdf.RoundBox(mid, P(20, 36), 7), W).Erase(Sdf.RoundBox(P(64, 60), P(13, 24), 3))
+                 .Fill(Sdf.Arc(mid, 52, 8, MathF.PI * 0.65f, MathF.PI * 1.35f), W)
+                 .Fill(Sdf.Arc(mid, 52, 8, -MathF.PI * 0.35f, MathF.PI * 0.35f), W)
+                 .Fill(Sdf.Polygon(P(100, 26), P(118, 40), P(98, 46)), W).Fill(Sdf.Polygon(P(28, 102), P(10, 88), P(30, 82)), W); break;
+            case "drag":
+                // Four arrows out from the centre: look around by dragging.
+                c.Fill(Sdf.Segment(P(26, 64), P(102, 64), 10), W).Fill(Sdf.Segment(P(64, 26), P(64, 102), 10), W)
+                 .Fill(Sdf.Polygon(P(64, 8), P(82, 30), P(46, 30)), W).Fill(Sdf.Polygon(P(64, 120), P(46, 98), P(82, 98)), W)
+                 .Fill(Sdf.Polygon(P(8, 64), P(30, 46), P(30, 82)), W).Fill(Sdf.Polygon(P(120, 64), P(98, 82), P(98, 46)), W); break;
             case "circle": c.Fill(Sdf.Circle(mid, 62), W); break;
             case "glow":
                 c.RadialFalloff(W, d => d >= 1f ? 0f : (1f - d) * (1f - d));

@@ -1,0 +1,97 @@
+using System.Numerics;
+using Engine;
+
+namespace Showroom;
+
+/// <summary>What a panorama scene's view hands its builder: the camera rig (tilted by the drive's
+/// camera changer), the camera, and the panorama's video player.</summary>
+internal sealed record PanoramaView(SceneNode Rig, SceneNode Camera, VideoPlayer Player);
+
+/// <summary>
+/// The view every VR panorama scene stands in: a camera at the centre, and around it either the
+/// panorama video on an inside-out sphere (the virtual drive, the warehouse) or the cab's cube map on
+/// the scene's sky with the cab's sound playing (the interiors). The video starts when the scene opens
+/// and loops.
+/// </summary>
+internal static class PanoramaStage
+{
+    public const float SphereRadius = 40f;
+
+    public enum Kind { VirtualDrive, Warehouse, Interior }
+
+    public const string DriveClip = "video/vr-drive.mp4";
+    public const string WarehouseClip = "video/vr-warehouse.mp4";
+    public const string CabPanorama = "interior/driver";
+
+    /// <summary>The assets a panorama scene of this kind loads.</summary>
+    public static IEnumerable<SceneAsset> Assets(string contentRoot, Kind kind)
+    {
+        yield return new SceneAsset("sound/click", () => SoundBank.Click);
+        yield return kind == Kind.Warehouse
+            ? new SceneAsset(WarehouseClip, () => MainMenuScene.LoadClip(contentRoot, "vr-warehouse.mp4"))
+            : new SceneAsset(DriveClip, () => MainMenuScene.LoadClip(contentRoot, "vr-drive.mp4"));
+        // CAB PANORAMA: the interior's driver-seat cube map takes this asset's place once it is in the tree.
+        if (kind == Kind.Interior) yield return new SceneAsset(CabPanorama, () => StandInCabPanorama.Cube());
+    }
+
+    public static PanoramaView Build(SceneBuildContext ctx, Kind kind)
+    {
+        var (rig, eye) = BuildCamera();
+        var clip = ctx.Assets.TryGet<VideoClip>(kind == Kind.Warehouse ? WarehouseClip : DriveClip);
+        var player = kind == Kind.Interior ? BuildCabView(ctx, clip) : BuildSphere(clip);
+        return new PanoramaView(rig, eye, player);
+    }
+
+    /// <summary>The rig the camera turns in (its roll is the drive's one-time tilt) and the camera itself.</summary>
+    private static (SceneNode Rig, SceneNode Eye) BuildCamera()
+    {
+        var rig = new SceneNode("CameraRig");
+        var eye = new SceneNode("PanoramaCamera", rig) { Tag = Camera.MainTag };
+        eye.AddComponent<Camera>(c =>
+        {
+            c.FieldOfView = 70f;
+            c.NearClip = 0.05f;
+            c.FarClip = SphereRadius * 2f;
+            c.Clear = CameraClear.Sky;
+            c.Background = Palette.DeepNavy;
+        });
+        RenderSettings.Skybox = new Material(ShaderKind.Sky, "PanoramaSky") { Color = Palette.DeepNavy };
+        return (rig, eye);
+    }
+
+    private static VideoPlayer BuildSphere(VideoClip? clip)
+    {
+        var node = new SceneNode("Panorama");
+        var surface = node.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = PanoramaSphere.InsideOut(SphereRadius);
+            r.SharedMaterial = new Material(ShaderKind.Unlit, "Panorama") { Color = Color.White };
+        });
+        var player = AddPlayer(node, clip);
+        node.AddComponent<PanoramaSphere>(s => { s.player = player; s.surface = surface; });
+        return player;
+    }
+
+    /// <summary>The cab's cube map on the sky; the player plays the drive's sound as heard in the cab.</summary>
+    private static VideoPlayer BuildCabView(SceneBuildContext ctx, VideoClip? clip)
+    {
+        if (ctx.Assets.TryGet<CubeMap>(CabPanorama) is { } cube)
+            RenderSettings.Skybox = new Material(ShaderKind.Sky, "CabSky") { Color = Color.White, MainTexture = cube };
+        else Log.Warning("The cab panorama could not be loaded; the interior shows a plain sky.");
+        return AddPlayer(new SceneNode("CabSound"), clip);
+    }
+
+    private static VideoPlayer AddPlayer(SceneNode node, VideoClip? clip)
+    {
+        var sound = node.AddComponent<AudioSource>(a => { a.StartWhenActivated = true; a.Volume = 0.8f; });
+        var player = node.AddComponent<VideoPlayer>(p =>
+        {
+            p.Clip = clip;
+            p.IsLooping = true;
+            p.StartWhenActivated = true;
+            p.AudioOutputMode = VideoAudioOutputMode.AudioSource;
+        });
+        player.SetTargetAudioSource(0, sound);
+        return player;
+    }
+}
