@@ -324,6 +324,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void DrawOpaque(long frame)
     {
         int cull = -1; // -1: culling off
+        // The window's frame starts with culling on: switch it off, or a run of unlit surfaces drawn
+        // before any lit one (a panorama sphere seen from inside) would lose its faces.
+        Rlgl.DisableBackfaceCulling();
         foreach (var d in _opaque)
         {
             int want = d.Material.Kind == ShaderKind.Lit ? (d.Mirrored ? CullGlBack : CullGlFront) : -1;

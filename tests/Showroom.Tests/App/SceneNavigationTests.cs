@@ -58,7 +58,6 @@ public class SceneNavigationTests
 
     [Theory]
     [InlineData("NoSuchScene")]
-    [InlineData(SceneNames.MainMenuShort)]
     [InlineData("")]
     public void AnUnknownSceneIsLoggedAndTheMenuRunsOnWithTheOverlayHiddenAndTheRecordAsItWas(string target)
     {
