@@ -45,8 +45,8 @@ public static class DevicePanoramaScene
     /// <summary>The camera and its two ways of steering, and the video the controller steers.</summary>
     private static void BuildSteering(PanoramaView view, DevicePanormaController panorama)
     {
-        // STEERING: the camera's GyroController and CameraController (drag look-around, no limits on
-        // the turn, pitch within ±80°) go on view.Camera once both are in the tree.
+        // GYROSCOPE: the camera's GyroController goes on view.Camera once it is in the tree.
+        PanoramaStage.AddLookAround(view.Camera);
         panorama.mainCamera = view.Camera;
         panorama.vp = view.Player;
         // TILT: on the drive, CameraPosChanger (cameraParent = view.Rig) goes on the player's node.

@@ -63,7 +63,8 @@ public static class DeviceShowroomScene
         var eye = new SceneNode("DeviceCamera") { Tag = Camera.MainTag, LocalPosition = new Vector3(7.5f, 2.1f, 8.5f) };
         eye.AddComponent<Camera>(c => { c.FieldOfView = 55f; c.Clear = CameraClear.Sky; });
         eye.LookAt(hall.TruckStand.Position + new Vector3(0, 1.6f, 0));
-        // STEERING: the camera's GyroController and CameraController (drag look-around) go on eye once both are in the tree.
+        // GYROSCOPE: the camera's GyroController goes on eye once it is in the tree.
+        PanoramaStage.AddLookAround(eye);
         device.mainCamera = eye;
         return truck;
     }

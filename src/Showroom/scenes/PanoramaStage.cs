@@ -59,6 +59,15 @@ internal static class PanoramaStage
         return (rig, eye);
     }
 
+    /// <summary>Drag (and arrow-key) look-around on the spot: a full turn, the pitch within ±80°.</summary>
+    public static CameraController AddLookAround(SceneNode eye) => eye.AddComponent<CameraController>(c =>
+    {
+        c.xMin = -360f;
+        c.xMax = 360f;
+        c.yMin = -80f;
+        c.yMax = 80f;
+    });
+
     private static VideoPlayer BuildSphere(VideoClip? clip)
     {
         var node = new SceneNode("Panorama");

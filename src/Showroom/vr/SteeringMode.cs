@@ -11,12 +11,12 @@ public static class SteeringMode
     /// <summary>Odd by the low bit, so that a negative count read back from the store (-3) counts as odd too.</summary>
     public static bool IsOdd(int count) => (count & 1) != 0;
 
-    /// <summary>Enables the camera's steering for the count and shows its picture on the mode button.</summary>
+    /// <summary>Enables the camera's steering for the count, disables the other, and shows its picture on the mode button.</summary>
     public static void Apply(SceneNode? mainCamera, Button? modeBtn, Sprite? autoMode, Sprite? manualMode, int count)
     {
         bool manual = IsOdd(count);
-        // STEERING: the gyroscope's GyroController (on while automatic) and the touch drag's
-        // CameraController (on while manual) of mainCamera are switched here once both are in the tree.
+        // GYROSCOPE: mainCamera's GyroController is switched here (on while automatic) once it is in the tree.
+        if (mainCamera?.GetComponent<CameraController>() is { } touch) touch.Enabled = manual;
         modeBtn?.SetImage(manual ? manualMode : autoMode);
     }
 }
