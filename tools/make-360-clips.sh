@@ -72,7 +72,7 @@ drive_road() {
 }
 
 # The cab around the driver: windscreen ahead between the A-pillars, door
-# windows to both sides, the back wall with the bunk behind, the dashboard with
+# windows to both sides, the back wall with the bunk and a small rear window behind, the dashboard with
 # its centre screen and the steering wheel below the view ahead. Transparent
 # where the road and sky show through.
 drive_cab() {
@@ -86,6 +86,7 @@ drive_cab() {
     local dash="lt($LAT,-21)*lt($alon,80)"
     local screen="between($LON,24,38)*between($LAT,-31,-23)"
     local back="gt($alon,106)"
+    local rearwin="gt($alon,160)*between($LAT,2,16)"   # the small window behind the seats
     local bunk="$back*lt($LAT,-12)"
     # colour picks, innermost first: wheel, screen, dashboard top edge, dashboard, bunk, back wall, roof, door trim
     local r="if($rim+$spoke,54,if($screen,if(between($LAT,-25,-24),215,20),if($dash,if(gt($LAT,-23),58,34),if($bunk,60,if($back,52,if(gt($LAT,25),150,62))))))"
@@ -93,7 +94,7 @@ drive_cab() {
     local b="if($rim+$spoke,66,if($screen,if(between($LAT,-25,-24),46,84),if($dash,if(gt($LAT,-23),74,46),if($bunk,84,if($back,68,if(gt($LAT,25),164,82))))))"
     ffmpeg -hide_banner -loglevel error -y -filter_complex \
 "color=c=black@0:s=${W}x${H},format=rgba,geq=r='$r':g='$g':b='$b':"\
-"a='if($rim+$spoke+$screen,255,if($windscreen+$sidewin,0,255))'" \
+"a='if($rim+$spoke+$screen,255,if($windscreen+$sidewin+$rearwin,0,255))'" \
         -frames:v 1 "$work/drive-cab.png"
 }
 

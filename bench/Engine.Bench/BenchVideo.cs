@@ -8,6 +8,17 @@ using Engine;
 /// </summary>
 internal static class BenchVideo
 {
+    /// <summary>A clip of the showroom's content folder, found from this source file; null when it is not there.</summary>
+    public static VideoClip? ContentClip(string file, [CallerFilePath] string source = "")
+    {
+        for (var dir = new DirectoryInfo(Path.GetDirectoryName(source) ?? "."); dir is not null; dir = dir.Parent)
+        {
+            string path = Path.Combine(dir.FullName, "src", "Showroom", "content", "video", file);
+            if (File.Exists(path)) return VideoClip.Load(path);
+        }
+        return null;
+    }
+
     // The benchmarks run from a generated folder elsewhere: the repository is found from this source file.
     public static VideoClip Clip([CallerFilePath] string source = "")
     {

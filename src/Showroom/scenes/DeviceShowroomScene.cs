@@ -91,10 +91,10 @@ public static class DeviceShowroomScene
         device.warehouseBtn = UiKit.PillButton(canvas, "Warehouse", "WAREHOUSE", At(UiKit.Bottom, 380, 90, 340, 84), Palette.Glass, Icons.Vr, 26);
     }
 
-    /// <summary>A cross of four rotate buttons at the bottom left; their names give their directions.</summary>
+    /// <summary>A cross of four rotate buttons at the right; their names give their directions.</summary>
     private static void BuildRotateButtons(SceneNode canvas, TruckNodes truck)
     {
-        var pad = UiKit.Panel(canvas, "RotatePad", At(UiKit.BottomLeft, 190, 190, 300, 300), Palette.Glass, Icons.Circle).Node;
+        var pad = UiKit.Panel(canvas, "RotatePad", At(UiKit.Right, -200, 0, 300, 300), Palette.Glass, Icons.Circle).Node;
         var buttons = new[]
         {
             UiKit.IconButton(pad, "left", Icons.Back, At(UiKit.Center, -95, 0, 90, 90), Palette.Ghost),

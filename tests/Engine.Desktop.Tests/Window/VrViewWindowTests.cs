@@ -1,0 +1,78 @@
+using System.Numerics;
+using Showroom;
+using Xunit.Abstractions;
+
+namespace Engine.Desktop.Tests.Window;
+
+/// <summary>
+/// The device-mode VR views in the real window under real X input: the virtual drive's 360-degree
+/// video looking ahead and, after a half turn dragged with the mouse, behind; the device-mode showroom
+/// before and after a drag. Each picture is written as a PNG for a person to look at.
+/// </summary>
+[Collection(DesktopWindowCollection.Name)]
+public class VrViewWindowTests(DesktopWindow window, ITestOutputHelper output)
+{
+    private const int MaxFrames = 3000;
+    private static readonly string ShotFolder = Path.Combine(AppContext.BaseDirectory, "shots");
+
+    private RgbImage Shot(string name)
+    {
+        var shot = window.Capture();
+        Directory.CreateDirectory(ShotFolder);
+        var path = Path.Combine(ShotFolder, "vr-" + name + ".png");
+        File.WriteAllBytes(path, ImageCodec.EncodePng(shot));
+        output.WriteLine($"{name}: {path}");
+        return shot;
+    }
+
+    /// <summary>A left-drag across the window in steps, each seen by the engine before the next.</summary>
+    private void Drag(XTestPointer pointer, Vector2 from, Vector2 to, int steps = 12)
+    {
+        var input = window.World.Input;
+        void MoveTo(Vector2 p)
+        {
+            pointer.MoveTo((int)MathF.Round(p.X), DesktopWindow.Height - (int)MathF.Round(p.Y));
+            Assert.True(window.StepUntil(() => Vector2.Distance(input.MousePosition, p) <= 1.5f, MaxFrames), $"the engine never saw the pointer at {p}");
+        }
+        MoveTo(from);
+        pointer.LeftButton(true);
+        Assert.True(window.StepUntil(() => input.GetMouseButton(0), MaxFrames), "the engine never saw the button go down");
+        for (int i = 1; i <= steps; i++) MoveTo(Vector2.Lerp(from, to, i / (float)steps));
+        pointer.LeftButton(false);
+        Assert.True(window.StepUntil(() => !input.GetMouseButton(0), MaxFrames), "the engine never saw the button come up");
+    }
+
+    [Fact]
+    public void TheVirtualDriveSurroundsTheViewerAheadAndBehind()
+    {
+        window.World.Prefs.SetInt(PrefKeys.Mode, 1); // steered by dragging
+        window.Load(SceneNames.VrDeviceVirtualDrive);
+        var vp = window.World.FindComponent<DevicePanormaController>()!.vp!;
+        Assert.True(window.StepUntil(() => vp.IsPlaying && vp.Time > 1.0, MaxFrames), "the drive's video never started");
+        var ahead = Shot("drive-ahead");
+
+        // Half a turn: 180 degrees at the drag's 0.35 degrees a pixel.
+        var look = window.World.FindComponent<CameraController>()!;
+        using var pointer = new XTestPointer();
+        Drag(pointer, new Vector2(1000, 360), new Vector2(1000 - 180f / 0.349f, 360));
+        Assert.InRange(MathF.Abs(look.Yaw), 170f, 190f);
+        var behind = Shot("drive-behind");
+
+        Assert.True(PictureStats.ChangedShare(ahead, behind) > 0.5, "the view behind is another part of the panorama");
+    }
+
+    [Fact]
+    public void TheDeviceModeShowroomTurnsUnderADrag()
+    {
+        window.World.Prefs.SetInt(PrefKeys.Mode, 1);
+        window.Load(SceneNames.VrDeviceShowroom);
+        window.Step(3);
+        var before = Shot("device-before-drag");
+
+        using var pointer = new XTestPointer();
+        Drag(pointer, new Vector2(760, 400), new Vector2(690, 380)); // a quarter of a right angle to the left, a little up
+        var after = Shot("device-after-drag");
+
+        Assert.True(PictureStats.ChangedShare(before, after) > 0.2, "the drag turned the view");
+    }
+}
