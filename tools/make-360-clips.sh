@@ -13,7 +13,7 @@ if ! command -v ffmpeg >/dev/null 2>&1; then
 fi
 
 repo="$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)"
-out_dir="$repo/src/Showroom/content/video"
+out_dir="${OUT:-$repo/src/Showroom/content/video}"   # OUT: elsewhere, for trials
 mkdir -p "$out_dir"
 work="$(mktemp -d)"
 trap 'kill $(jobs -rp) 2>/dev/null || true; wait; rm -rf "$work"' EXIT
@@ -86,7 +86,7 @@ drive_cab() {
     local dash="lt($LAT,-21)*lt($alon,80)"
     local screen="between($LON,24,38)*between($LAT,-31,-23)"
     local back="gt($alon,106)"
-    local rearwin="gt($alon,160)*between($LAT,2,16)"   # the small window behind the seats
+    local rearwin="gt($alon,158)*between($LAT,-9,9)"   # the small window behind the seats
     local bunk="$back*lt($LAT,-12)"
     # colour picks, innermost first: wheel, screen, dashboard top edge, dashboard, bunk, back wall, roof, door trim
     local r="if($rim+$spoke,54,if($screen,if(between($LAT,-25,-24),215,20),if($dash,if(gt($LAT,-23),58,34),if($bunk,60,if($back,52,if(gt($LAT,25),150,62))))))"

@@ -99,11 +99,9 @@ public static class DeviceShowroomScene
         {
             UiKit.IconButton(pad, "left", Icons.Back, At(UiKit.Center, -95, 0, 90, 90), Palette.Ghost),
             UiKit.IconButton(pad, "right", Icons.Forward, At(UiKit.Center, 95, 0, 90, 90), Palette.Ghost),
-            UiKit.IconButton(pad, "up", Icons.Forward, At(UiKit.Center, 0, 95, 90, 90), Palette.Ghost),
-            UiKit.IconButton(pad, "down", Icons.Forward, At(UiKit.Center, 0, -95, 90, 90), Palette.Ghost),
+            UiKit.IconButton(pad, "up", Icons.Up, At(UiKit.Center, 0, 95, 90, 90), Palette.Ghost),
+            UiKit.IconButton(pad, "down", Icons.Down, At(UiKit.Center, 0, -95, 90, 90), Palette.Ghost),
         };
-        buttons[2].Image!.Node.LocalEulerAngles = new Vector3(0, 0, 90);
-        buttons[3].Image!.Node.LocalEulerAngles = new Vector3(0, 0, -90);
         // JOYSTICK: each button carries a RotationJoyStick (shadedObj = truck.Painted, xrayObj = truck.Xray) once it is in the tree.
         _ = truck;
     }

@@ -51,6 +51,8 @@ public static class Icons
     public static Sprite Benefits => Get("benefits");
     public static Sprite Features => Get("features");
     public static Sprite Interior => Get("interior");
+    public static Sprite Up => Get("up");
+    public static Sprite Down => Get("down");
     public static Sprite SkipBack => Get("skip-back");
     public static Sprite SkipForward => Get("skip-forward");
     /// <summary>Steering by turning the device (the emulated gyroscope).</summary>
@@ -158,6 +160,12 @@ public static class Icons
                 // A steering wheel.
                 c.Fill(Sdf.Ring(mid, 44, 11), W).Fill(Sdf.Circle(mid, 12), W)
                  .Fill(Sdf.Segment(P(22, 60), P(106, 60), 9), W).Fill(Sdf.Segment(P(64, 64), P(64, 106), 9), W); break;
+            case "up":
+                c.Fill(Sdf.Segment(P(64, 98), P(64, 28), 12), W)
+                 .Fill(Sdf.Segment(P(64, 28), P(32, 60), 12), W).Fill(Sdf.Segment(P(64, 28), P(96, 60), 12), W); break;
+            case "down":
+                c.Fill(Sdf.Segment(P(64, 30), P(64, 100), 12), W)
+                 .Fill(Sdf.Segment(P(64, 100), P(32, 68), 12), W).Fill(Sdf.Segment(P(64, 100), P(96, 68), 12), W); break;
             case "skip-back":
                 c.Fill(Sdf.Polygon(P(64, 34), P(64, 94), P(22, 64)), W).Fill(Sdf.Polygon(P(106, 34), P(106, 94), P(64, 64)), W); break;
             case "skip-forward":
