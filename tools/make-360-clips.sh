@@ -41,7 +41,7 @@ report() { printf '  %-52s %5s s %9s bytes\n' "${1#"$repo"/}" "$D" "$(stat -c %s
 
 # The sky, distant hills and far fields around the horizon; one picture.
 drive_backdrop() {
-    local hill="(2.2+1.6*sin(PI*$LON/47)+1.1*sin(PI*$LON/19+1.3)+0.6*sin(PI*$LON/7+0.4))"
+    local hill="(2.2+1.6*sin(PI*$LON/45)+1.1*sin(PI*$LON/18+1.3)+0.6*sin(PI*$LON/7.5+0.4))"   # periods that divide 360: no seam behind
     local cloud="clip(1-hypot(($LON-30)/18,($LAT-22)/3.5),0,1)+clip(1-hypot(($LON+70)/24,($LAT-30)/4),0,1)+clip(1-hypot(($LON-150)/20,($LAT-18)/3),0,1)+clip(1-hypot(($LON+150)/16,($LAT-26)/3),0,1)"
     local sky="clip($LAT/60,0,1)"
     ffmpeg -hide_banner -loglevel error -y -filter_complex \
