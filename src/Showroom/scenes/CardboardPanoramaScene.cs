@@ -28,13 +28,13 @@ public static class CardboardPanoramaScene
         var view = PanoramaStage.Build(ctx, kind);
         BuildHeadTracking(view, panorama);
         BuildConsole(view, panorama, title);
-        BuildLoading(root);
+        BuildLoading(root, view);
     }
 
     private static (SceneNode Root, CBPanormaController Panorama) BuildRoot()
     {
         var root = new SceneNode("CardboardPanorama");
-        // STEREO: the cardboard device component (VRCardboardMode) goes on this node once it is in the tree.
+        root.AddComponent<VRCardboardMode>();
         var panorama = root.AddComponent<CBPanormaController>(p => p.loadsceneName = SceneNames.VrCardboardShowroom);
         root.AddComponent<ChangeSceneAsync>();
         panorama.clickAS = root.AddComponent<AudioSource>(a => a.Clip = SoundBank.Click);
@@ -43,41 +43,30 @@ public static class CardboardPanoramaScene
 
     private static void BuildHeadTracking(PanoramaView view, CBPanormaController panorama)
     {
-        // HEAD TRACKING: the camera's GyroController goes on view.Camera, and the gaze reticle
-        // "CirclePointer" before it, once both are in the tree.
-        // TILT: on the drive, CameraPosChanger (cameraParent = view.Rig) goes on the player's node.
+        view.Camera.AddComponent<GyroController>();
+        GazeReticleBuilder.Build(view.Camera.GetComponent<Camera>()!);
         panorama.vp = view.Player;
     }
 
     /// <summary>A console 1.2 m wide, 0.6 m below the eyes and 1.6 m ahead, leaning back to face them.</summary>
     private static void BuildConsole(PanoramaView view, CBPanormaController panorama, string title)
     {
-        var console = WorldCanvas("Console", new Vector3(0f, -0.6f, 1.6f), new Vector3(30f, 0f, 0f), new Vector2(1200, 440), 0.001f);
+        var console = VrUiKit.WorldCanvas("Console", null, new Vector3(0f, -0.6f, 1.6f), new Vector3(30f, 0f, 0f), new Vector2(1200, 440), 0.001f);
         UiKit.Panel(console, "Backing", At(UiKit.Center, 0, 0, 1200, 440), Palette.Glass);
         UiKit.Label(console, "Title", title, 40, Color.White, At(UiKit.Top, 0, -50, 1000, 60), bold: true);
-        // GAZE: each button below is made clickable by gaze (InteractiveItem) once it is in the tree.
-        panorama.bwd = UiKit.IconButton(console, "Backward", Icons.SkipBack, At(UiKit.Center, -260, 10, 130, 130), Palette.Ghost);
-        panorama.btnPlay = UiKit.IconButton(console, "Play", Icons.Pause, At(UiKit.Center, 0, 10, 160, 160), Palette.Red);
-        panorama.fwd = UiKit.IconButton(console, "Forward", Icons.SkipForward, At(UiKit.Center, 260, 10, 130, 130), Palette.Ghost);
+        panorama.bwd = UiKit.IconButton(console, "Backward", Icons.SkipBack, At(UiKit.Center, -260, 10, 130, 130), Palette.Ghost).Gazed();
+        panorama.btnPlay = UiKit.IconButton(console, "Play", Icons.Pause, At(UiKit.Center, 0, 10, 160, 160), Palette.Red).Gazed();
+        panorama.fwd = UiKit.IconButton(console, "Forward", Icons.SkipForward, At(UiKit.Center, 260, 10, 130, 130), Palette.Ghost).Gazed();
         panorama.virtualDriveBtn = UiKit.PillButton(console, "Back", "VR SHOWROOM", At(UiKit.Bottom, 0, 60, 420, 90),
-            Palette.Glass, Icons.Back, 30);
+            Palette.Glass, Icons.Back, 30).Gazed();
         panorama.playSprite = Icons.Play;   // shown while paused: looking at it plays
         panorama.pauseSprite = Icons.Pause; // shown while playing: looking at it pauses
     }
 
-    private static SceneNode WorldCanvas(string name, Vector3 position, Vector3 euler, Vector2 size, float metresPerUnit)
+    /// <summary>The loading overlay of the way on from the drive, carried before the eyes.</summary>
+    private static void BuildLoading(SceneNode root, PanoramaView view)
     {
-        var node = new SceneNode(name) { LocalPosition = position, LocalEulerAngles = euler, LocalScale = new Vector3(metresPerUnit) };
-        node.AddComponent<Canvas>(c => c.RenderMode = CanvasRenderMode.WorldSpace);
-        RectTransform.Of(node).Place(UiKit.Center, Vector2.Zero, size);
-        return node;
-    }
-
-    /// <summary>The loading overlay of the way on from the drive.</summary>
-    private static void BuildLoading(SceneNode root)
-    {
-        // STEREO: carried before the eyes (a view canvas) once the stereo UI kit is in the tree.
-        var loading = LoadingOverlayBuilder.Build(root);
+        var loading = LoadingOverlayBuilder.BuildInView(view.Camera.GetComponent<Camera>()!);
         var changer = root.GetComponent<ChangeSceneAsync>()!;
         changer.loadingUI = loading.Overlay;
         changer.loadingFill = loading.Fill;

@@ -35,7 +35,7 @@ public static class DevicePanoramaScene
     private static (SceneNode Root, DevicePanormaController Panorama) BuildRoot()
     {
         var root = new SceneNode("DevicePanorama");
-        // DEVICE: the plain-view VR device component (VRDeviceMode) goes on this node once it is in the tree.
+        root.AddComponent<VRDeviceMode>();
         var panorama = root.AddComponent<DevicePanormaController>(p => p.loadsceneName = SceneNames.VrDeviceShowroom);
         root.AddComponent<ChangeSceneAsync>();
         panorama.clickAS = root.AddComponent<AudioSource>(a => a.Clip = SoundBank.Click);
@@ -45,11 +45,10 @@ public static class DevicePanoramaScene
     /// <summary>The camera and its two ways of steering, and the video the controller steers.</summary>
     private static void BuildSteering(PanoramaView view, DevicePanormaController panorama)
     {
-        // GYROSCOPE: the camera's GyroController goes on view.Camera once it is in the tree.
+        view.Camera.AddComponent<GyroController>();
         PanoramaStage.AddLookAround(view.Camera);
         panorama.mainCamera = view.Camera;
         panorama.vp = view.Player;
-        // TILT: on the drive, CameraPosChanger (cameraParent = view.Rig) goes on the player's node.
     }
 
     private static void BuildTopBar(SceneNode canvas, DevicePanormaController panorama, string title)

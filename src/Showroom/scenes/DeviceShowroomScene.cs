@@ -48,7 +48,7 @@ public static class DeviceShowroomScene
     private static (SceneNode Root, Device3DController Device) BuildRoot()
     {
         var root = new SceneNode("DeviceShowroom");
-        // DEVICE: the plain-view VR device component (VRDeviceMode) goes on this node once it is in the tree.
+        root.AddComponent<VRDeviceMode>();
         var device = root.AddComponent<Device3DController>();
         root.AddComponent<ChangeSceneAsync>();
         device.clickAS = root.AddComponent<AudioSource>(a => a.Clip = SoundBank.Click);
@@ -63,7 +63,7 @@ public static class DeviceShowroomScene
         var eye = new SceneNode("DeviceCamera") { Tag = Camera.MainTag, LocalPosition = new Vector3(7.5f, 2.1f, 8.5f) };
         eye.AddComponent<Camera>(c => { c.FieldOfView = 55f; c.Clear = CameraClear.Sky; });
         eye.LookAt(hall.TruckStand.Position + new Vector3(0, 1.6f, 0));
-        // GYROSCOPE: the camera's GyroController goes on eye once it is in the tree.
+        eye.AddComponent<GyroController>();
         PanoramaStage.AddLookAround(eye);
         device.mainCamera = eye;
         return truck;
@@ -102,8 +102,8 @@ public static class DeviceShowroomScene
             UiKit.IconButton(pad, "up", Icons.Up, At(UiKit.Center, 0, 95, 90, 90), Palette.Ghost),
             UiKit.IconButton(pad, "down", Icons.Down, At(UiKit.Center, 0, -95, 90, 90), Palette.Ghost),
         };
-        // JOYSTICK: each button carries a RotationJoyStick (shadedObj = truck.Painted, xrayObj = truck.Xray) once it is in the tree.
-        _ = truck;
+        foreach (var b in buttons)
+            b.Node.AddComponent<RotationJoyStick>(r => { r.shadedObj = truck.Painted; r.xrayObj = truck.Xray; r.rotSpeed = 30f; });
     }
 
     /// <summary>The rail of feature films at the left, and the film panel they open.</summary>

@@ -39,6 +39,8 @@ internal static class PanoramaStage
         var (rig, eye) = BuildCamera();
         var clip = ctx.Assets.TryGet<VideoClip>(kind == Kind.Warehouse ? WarehouseClip : DriveClip);
         var player = kind == Kind.Interior ? BuildCabView(ctx, clip) : BuildSphere(clip);
+        // The drive leans into its bend once, at 90 s of the video.
+        if (kind == Kind.VirtualDrive) player.Node.AddComponent<CameraPosChanger>(c => c.cameraParent = rig);
         return new PanoramaView(rig, eye, player);
     }
 

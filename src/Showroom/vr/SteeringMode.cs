@@ -15,7 +15,7 @@ public static class SteeringMode
     public static void Apply(SceneNode? mainCamera, Button? modeBtn, Sprite? autoMode, Sprite? manualMode, int count)
     {
         bool manual = IsOdd(count);
-        // GYROSCOPE: mainCamera's GyroController is switched here (on while automatic) once it is in the tree.
+        if (mainCamera?.GetComponent<GyroController>() is { } gyro) gyro.Enabled = !manual;
         if (mainCamera?.GetComponent<CameraController>() is { } touch) touch.Enabled = manual;
         modeBtn?.SetImage(manual ? manualMode : autoMode);
     }

@@ -5,7 +5,13 @@ namespace Showroom.Tests.Vr;
 
 public class DeviceModeTests
 {
-    private static bool TouchSteers(SceneNode camera) => camera.GetComponent<CameraController>()!.Enabled;
+    /// <summary>Touch steering on and the gyroscope's off, or the other way round; never both or neither.</summary>
+    private static bool TouchSteers(SceneNode camera)
+    {
+        bool touch = camera.GetComponent<CameraController>()!.Enabled;
+        Assert.NotEqual(touch, camera.GetComponent<GyroController>()!.Enabled);
+        return touch;
+    }
 
     public static TheoryData<string, int?, int[], bool[]> ModeSequences => new()
     {

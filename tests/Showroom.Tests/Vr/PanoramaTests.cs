@@ -145,6 +145,42 @@ public class PanoramaTests
         Assert.True(vp.GetTargetAudioSource(0)!.IsPlaying);
     }
 
+    [Theory]
+    [InlineData(SceneNames.VrCardboardVirtualDrive)]
+    [InlineData(SceneNames.VrDeviceVirtualDrive)]
+    public void TheDriveLeansItsCameraRigOnceAt90Seconds(string scene)
+    {
+        using var run = Playing(scene, out var vp);
+        var rig = run.Host.Find("CameraRig")!;
+        Assert.Same(rig, vp.GetComponent<CameraPosChanger>()!.cameraParent);
+
+        vp.Time = 89.9;
+        run.Host.StepFrames(2);
+        Assert.Equal(0f, rig.EulerAngles.Z, 3);
+        vp.Time = 90.0;
+        run.Host.StepFrames(2);
+        Assert.Equal(350f, rig.EulerAngles.Z, 3);
+        vp.Time = 95.0;
+        run.Host.StepFrames(2);
+        Assert.Equal(350f, rig.EulerAngles.Z, 3);
+    }
+
+    [Theory]
+    [InlineData(SceneNames.VrCardboardVirtualDrive, "Cardboard", true)]
+    [InlineData(SceneNames.VrCardboardInterior, "Cardboard", true)]
+    [InlineData(SceneNames.VrCardboardPanorama, "Cardboard", true)]
+    [InlineData(SceneNames.VrDeviceVirtualDrive, "None", false)]
+    [InlineData(SceneNames.VrDeviceInterior, "None", false)]
+    [InlineData(SceneNames.VrDevicePanorama, "None", false)]
+    [InlineData(SceneNames.VrDeviceShowroom, "None", false)]
+    public void EachSceneLoadsItsViewingDevice(string scene, string device, bool stereo)
+    {
+        using var run = new PanoramaRun(scene);
+        run.Host.StepFrames(2);
+        Assert.Equal(device, StereoSettings.LoadedDeviceName);
+        Assert.Equal(stereo, StereoSettings.IsStereoActive);
+    }
+
     [Fact]
     public void AMissingPanoramaClipIsOneClearErrorAndTheSceneRunsOn()
     {
