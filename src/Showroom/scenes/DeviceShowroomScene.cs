@@ -55,14 +55,21 @@ public static class DeviceShowroomScene
         return (root, device);
     }
 
-    /// <summary>The hall, the truck on its stand, and the camera a few metres off its front corner.</summary>
+    /// <summary>
+    /// The hall with the truck on its stand turned to show its front three-quarter, and the camera before
+    /// it looking along +z: the way the gyroscope's view faces at rest, so both steerings start on the truck.
+    /// </summary>
     private static TruckNodes BuildShowroom(Device3DController device)
     {
         var hall = ShowroomHall.Build();
+        RenderSettings.Skybox = hall.ShowroomSky;
+        RenderSettings.AmbientColor = new Color(0.34f, 0.37f, 0.43f);
+        RenderSettings.ReflectionIntensity = 0.8f;
+        RenderSettings.RecomputeAmbient();
+        hall.TruckStand.LocalEulerAngles = new Vector3(0, 215f, 0);
         var truck = KorvanTruck.Build(hall.TruckStand);
-        var eye = new SceneNode("DeviceCamera") { Tag = Camera.MainTag, LocalPosition = new Vector3(7.5f, 2.1f, 8.5f) };
+        var eye = new SceneNode("DeviceCamera") { Tag = Camera.MainTag, LocalPosition = new Vector3(0, ShowroomHall.StandHeight + 1.6f, -10.5f) };
         eye.AddComponent<Camera>(c => { c.FieldOfView = 55f; c.Clear = CameraClear.Sky; });
-        eye.LookAt(hall.TruckStand.Position + new Vector3(0, 1.6f, 0));
         eye.AddComponent<GyroController>();
         PanoramaStage.AddLookAround(eye);
         device.mainCamera = eye;

@@ -25,21 +25,26 @@ public class VrViewWindowTests(DesktopWindow window, ITestOutputHelper output)
         return shot;
     }
 
-    /// <summary>A left-drag across the window in steps, each seen by the engine before the next.</summary>
-    private void Drag(XTestPointer pointer, Vector2 from, Vector2 to, int steps = 12)
+    /// <summary>A drag across the window in steps, each seen by the engine before the next: with the left
+    /// button (touch steering) or the right one (the gyroscope's emulation).</summary>
+    private void Drag(XTestPointer pointer, Vector2 from, Vector2 to, bool right = false, int steps = 12)
     {
         var input = window.World.Input;
+        int button = right ? 1 : 0;
         void MoveTo(Vector2 p)
         {
             pointer.MoveTo((int)MathF.Round(p.X), DesktopWindow.Height - (int)MathF.Round(p.Y));
             Assert.True(window.StepUntil(() => Vector2.Distance(input.MousePosition, p) <= 1.5f, MaxFrames), $"the engine never saw the pointer at {p}");
         }
+        void Hold(bool down)
+        {
+            if (right) pointer.RightButton(down); else pointer.LeftButton(down);
+            Assert.True(window.StepUntil(() => input.GetMouseButton(button) == down, MaxFrames), "the engine never saw the button change");
+        }
         MoveTo(from);
-        pointer.LeftButton(true);
-        Assert.True(window.StepUntil(() => input.GetMouseButton(0), MaxFrames), "the engine never saw the button go down");
+        Hold(true);
         for (int i = 1; i <= steps; i++) MoveTo(Vector2.Lerp(from, to, i / (float)steps));
-        pointer.LeftButton(false);
-        Assert.True(window.StepUntil(() => !input.GetMouseButton(0), MaxFrames), "the engine never saw the button come up");
+        Hold(false);
     }
 
     [Fact]
@@ -61,17 +66,20 @@ public class VrViewWindowTests(DesktopWindow window, ITestOutputHelper output)
         Assert.True(PictureStats.ChangedShare(ahead, behind) > 0.5, "the view behind is another part of the panorama");
     }
 
-    [Fact]
-    public void TheDeviceModeShowroomTurnsUnderADrag()
+    [Theory]
+    [InlineData(0, true)]  // gyroscope steering: the right button turns the device
+    [InlineData(1, false)] // touch steering: the left button drags the view
+    public void TheDeviceModeShowroomTurnsUnderTheDragOfItsSteering(int mode, bool right)
     {
-        window.World.Prefs.SetInt(PrefKeys.Mode, 1);
+        window.World.Prefs.SetInt(PrefKeys.Mode, mode);
         window.Load(SceneNames.VrDeviceShowroom);
         window.Step(3);
-        var before = Shot("device-before-drag");
+        string name = right ? "device-right-drag" : "device-left-drag";
+        var before = Shot(name + "-before");
 
         using var pointer = new XTestPointer();
-        Drag(pointer, new Vector2(760, 400), new Vector2(690, 380)); // a quarter of a right angle to the left, a little up
-        var after = Shot("device-after-drag");
+        Drag(pointer, new Vector2(760, 400), new Vector2(690, 380), right);
+        var after = Shot(name);
 
         Assert.True(PictureStats.ChangedShare(before, after) > 0.2, "the drag turned the view");
     }

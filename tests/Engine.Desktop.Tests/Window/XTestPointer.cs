@@ -43,13 +43,6 @@ public sealed class XTestPointer : IDisposable
         XFlush(_display);
     }
 
-    /// <summary>The right button (X button 3): the gyroscope's emulation while it is held.</summary>
-    public void RightButton(bool down)
-    {
-        XTestFakeButtonEvent(_display, 3, down ? 1 : 0, 0);
-        XFlush(_display);
-    }
-
     /// <summary>One notch of the wheel: away from the user (X button 4) when <paramref name="away"/>, else towards (button 5).</summary>
     public void WheelNotch(bool away)
     {
