@@ -22,12 +22,13 @@ internal sealed class VrRun : IDisposable
     public StereoState Stereo => RenderRegistry.Of(World).Stereo;
     public string ActiveScene => World.Scenes.ActiveSceneName;
 
-    /// <param name="standIns">Register stand-ins for the scenes the VR scenes lead to (off: those names are unknown, as in the program today).</param>
+    /// <param name="standIns">Register stand-ins for the scenes the VR scenes lead to that are not built yet (off: all those names
+    /// are left unknown, built or not, for the tests of a target the program does not have).</param>
     /// <param name="step">The fixed frame step; 0.01 s makes 1.49 s a whole number of frames.</param>
     public VrRun(bool standIns = true, float step = 1f / 60f)
     {
         Host = new HeadlessHost(step: step);
-        var real = SceneCatalog.All(ContentPaths.Root).ToList();
+        var real = SceneCatalog.All(ContentPaths.Root).Where(d => standIns || !StandIns.Contains(d.Name)).ToList();
         foreach (var scene in real) Host.Register(scene);
         // A stand-in only where the showroom has no scene of that name yet.
         if (standIns)
