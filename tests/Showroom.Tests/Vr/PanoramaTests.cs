@@ -79,6 +79,24 @@ public class PanoramaTests
         Assert.False(vp.IsPlaying);
     }
 
+    [Fact]
+    public void LookingAtTheCardboardConsolesForwardButtonForTheDwellSkipsOnce()
+    {
+        using var run = new VrRun();
+        run.Host.LoadScene(SceneNames.VrCardboardPanorama);
+        var vp = run.Controller<CBPanormaController>().vp!;
+        Assert.True(run.Host.StepUntil(() => vp.IsPlaying && vp.Time > 1.0));
+        run.LookAt(run.Host.Find("Forward")!);
+        double before = vp.Time;
+
+        run.Host.StepSeconds(1.4f);
+        Assert.InRange(vp.Time - before, 1.3, 1.5); // still dwelling: the video has only run on
+        run.Host.StepSeconds(0.3f);
+        Assert.InRange(vp.Time - before, 6.6, 6.8); // clicked once: 5 s on
+        run.Host.StepSeconds(2f);
+        Assert.InRange(vp.Time - before, 8.6, 8.8); // and not again while the gaze stays
+    }
+
     [Theory]
     [InlineData(SceneNames.VrCardboardVirtualDrive, true)]
     [InlineData(SceneNames.VrCardboardPanorama, false)]
