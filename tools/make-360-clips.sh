@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Generates the showroom's own 360-degree clips for the VR panoramas: the
 # virtual drive (from the driver's seat of the Korvan cab on a country road)
-# and the warehouse (a loading hall with racks, a dock and a forklift at work).
+# and the warehouse (a loading hall with racks, a dock and a forklift at work);
+# and the cab's sound for the VR interiors.
 # Both are equirectangular (2:1), drawn by ffmpeg filtergraphs from fixed
 # formulas, so a rebuild gives the same clips: ./tools/make-360-clips.sh
 set -euo pipefail
@@ -235,7 +236,23 @@ warehouse_clip() { # file
     report "$1"
 }
 
-# With names as arguments (vr-drive, vr-warehouse) only those are rebuilt.
+# ---- the cab's sound -------------------------------------------------------------
+# The VR interiors show the cab's cube map; their player plays this clip for the
+# cab's sound: the diesel idling under the floor, the cab's air and a soft
+# indicator now and then. The picture is a small dark frame that is never shown.
+cab_clip() { # file
+    ffmpeg -hide_banner -loglevel error -y -threads "$THREADS" -filter_complex \
+"color=c=0x1E2530:s=256x128:r=$FPS:d=$D,format=yuv420p[v];"\
+"aevalsrc=exprs='(0.85+0.15*sin(2*PI*t/5))*(0.14*sin(2*PI*27*t)+0.08*sin(2*PI*54*t+1)+0.04*sin(2*PI*81*t+2))"\
+"+0.07*lt(mod(t,30),6)*lt(mod(t,0.8),0.02)*sin(2*PI*1800*t)':s=48000:d=$D,aformat=channel_layouts=mono[idle];"\
+"anoisesrc=c=pink:a=0.04:seed=29:r=48000:d=$D,lowpass=f=700,aformat=channel_layouts=mono[air];"\
+"[idle][air]amix=inputs=2:normalize=0,pan=stereo|c0=c0|c1=c0,afade=t=in:d=2,afade=t=out:st=$((D - 3)):d=3[a]" \
+        -map "[v]" -map "[a]" -t $D "${X264[@]}" -crf 40 "${AAC[@]}" "${MUX[@]}" "$work/$(basename "$1")"
+    mv "$work/$(basename "$1")" "$1"
+    report "$1"
+}
+
+# With names as arguments (vr-drive, vr-warehouse, vr-cab-sound) only those are rebuilt.
 SELECTED=("$@")
 wanted() {
     local n
@@ -248,6 +265,7 @@ echo "make-360-clips: writing to ${out_dir#"$repo"/}"
 pids=()
 if wanted vr-drive; then drive_clip "$out_dir/vr-drive.mp4" & pids+=($!); fi
 if wanted vr-warehouse; then warehouse_clip "$out_dir/vr-warehouse.mp4" & pids+=($!); fi
+if wanted vr-cab-sound; then cab_clip "$out_dir/vr-cab-sound.mp4" & pids+=($!); fi
 failed=0
 for pid in "${pids[@]}"; do wait "$pid" || failed=1; done
 (( failed == 0 )) || { echo "make-360-clips: a clip failed, see the errors above" >&2; exit 1; }

@@ -10,7 +10,7 @@ internal sealed record PanoramaView(SceneNode Rig, SceneNode Camera, VideoPlayer
 /// <summary>
 /// The view every VR panorama scene stands in: a camera at the centre, and around it either the
 /// panorama video on an inside-out sphere (the virtual drive, the warehouse) or the cab's cube map on
-/// the scene's sky with the cab's sound playing (the interiors). The video starts when the scene opens
+/// the scene's sky with the cab's sound clip playing (the interiors). The video starts when the scene opens
 /// and loops.
 /// </summary>
 internal static class PanoramaStage
@@ -21,15 +21,15 @@ internal static class PanoramaStage
 
     public const string DriveClip = "video/vr-drive.mp4";
     public const string WarehouseClip = "video/vr-warehouse.mp4";
+    public const string CabSoundClip = "video/vr-cab-sound.mp4";
     public const string CabPanorama = "interior/driver";
 
     /// <summary>The assets a panorama scene of this kind loads.</summary>
     public static IEnumerable<SceneAsset> Assets(string contentRoot, Kind kind)
     {
         yield return new SceneAsset("sound/click", () => SoundBank.Click);
-        yield return kind == Kind.Warehouse
-            ? new SceneAsset(WarehouseClip, () => MainMenuScene.LoadClip(contentRoot, "vr-warehouse.mp4"))
-            : new SceneAsset(DriveClip, () => MainMenuScene.LoadClip(contentRoot, "vr-drive.mp4"));
+        var (key, file) = ClipOf(kind);
+        yield return new SceneAsset(key, () => MainMenuScene.LoadClip(contentRoot, file));
         // CAB PANORAMA: the interior's driver-seat cube map takes this asset's place once it is in the tree.
         if (kind == Kind.Interior) yield return new SceneAsset(CabPanorama, () => StandInCabPanorama.Cube());
     }
@@ -37,12 +37,19 @@ internal static class PanoramaStage
     public static PanoramaView Build(SceneBuildContext ctx, Kind kind)
     {
         var (rig, eye) = BuildCamera();
-        var clip = ctx.Assets.TryGet<VideoClip>(kind == Kind.Warehouse ? WarehouseClip : DriveClip);
+        var clip = ctx.Assets.TryGet<VideoClip>(ClipOf(kind).Key);
         var player = kind == Kind.Interior ? BuildCabView(ctx, clip) : BuildSphere(clip);
         // The drive leans into its bend once, at 90 s of the video.
         if (kind == Kind.VirtualDrive) player.Node.AddComponent<CameraPosChanger>(c => c.cameraParent = rig);
         return new PanoramaView(rig, eye, player);
     }
+
+    private static (string Key, string File) ClipOf(Kind kind) => kind switch
+    {
+        Kind.VirtualDrive => (DriveClip, "vr-drive.mp4"),
+        Kind.Warehouse => (WarehouseClip, "vr-warehouse.mp4"),
+        _ => (CabSoundClip, "vr-cab-sound.mp4"),
+    };
 
     /// <summary>The rig the camera turns in (its roll is the drive's one-time tilt) and the camera itself.</summary>
     private static (SceneNode Rig, SceneNode Eye) BuildCamera()
@@ -83,7 +90,7 @@ internal static class PanoramaStage
         return player;
     }
 
-    /// <summary>The cab's cube map on the sky; the player plays the drive's sound as heard in the cab.</summary>
+    /// <summary>The cab's cube map on the sky; the player plays the cab's sound (its clip's picture is not shown).</summary>
     private static VideoPlayer BuildCabView(SceneBuildContext ctx, VideoClip? clip)
     {
         if (ctx.Assets.TryGet<CubeMap>(CabPanorama) is { } cube)

@@ -160,6 +160,8 @@ public class PanoramaTests
         using var run = Playing(scene, out var vp);
         Assert.IsType<CubeMap>(RenderSettings.Skybox!.MainTexture);
         Assert.Null(run.World.FindComponent<PanoramaSphere>());
+        Assert.Equal("vr-cab-sound", vp.Clip!.Name);
+        Assert.True(vp.Clip.HasAudio);
         Assert.True(vp.GetTargetAudioSource(0)!.IsPlaying);
     }
 
