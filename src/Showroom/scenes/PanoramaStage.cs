@@ -22,7 +22,7 @@ internal static class PanoramaStage
     public const string DriveClip = "video/vr-drive.mp4";
     public const string WarehouseClip = "video/vr-warehouse.mp4";
     public const string CabSoundClip = "video/vr-cab-sound.mp4";
-    public const string CabPanorama = "interior/driver";
+    public const string CabPanorama = "vr/stand-in-cab";
 
     /// <summary>The assets a panorama scene of this kind loads.</summary>
     public static IEnumerable<SceneAsset> Assets(string contentRoot, Kind kind)
@@ -30,7 +30,8 @@ internal static class PanoramaStage
         yield return new SceneAsset("sound/click", () => SoundBank.Click);
         var (key, file) = ClipOf(kind);
         yield return new SceneAsset(key, () => MainMenuScene.LoadClip(contentRoot, file));
-        // CAB PANORAMA: the interior's driver-seat cube map takes this asset's place once it is in the tree.
+        // CAB PANORAMA: the interior scene's driver-seat cube map (its asset "interior/driver") takes this
+        // stand-in's place once it is in the tree; scenes share loaded assets by name, so it gets its own.
         if (kind == Kind.Interior) yield return new SceneAsset(CabPanorama, () => StandInCabPanorama.Cube());
     }
 
