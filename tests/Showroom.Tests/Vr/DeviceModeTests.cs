@@ -63,6 +63,24 @@ public class DeviceModeTests
     }
 
     [Theory]
+    [InlineData("left", 30f, 0f)]   // a second at 30 degrees a second
+    [InlineData("right", -30f, 0f)]
+    [InlineData("down", 0f, 10f)]   // held at the touch buttons' pitch limit of 10
+    public void HoldingARotateButtonTurnsTheTruckItsWay(string button, float yaw, float pitch)
+    {
+        using var run = new PanoramaRun(SceneNames.VrDeviceShowroom);
+        var truck = run.Host.Find("ShadedTruck")!;
+        var before = truck.LocalEulerAngles;
+
+        run.Host.ClickButton(button, holdFrames: 60);
+
+        static float Turned(float after, float was) => ((after - was + 540f) % 360f) - 180f;
+        var after = truck.LocalEulerAngles;
+        Assert.Equal(yaw, Turned(after.Y, before.Y), 1f);
+        Assert.Equal(pitch, Turned(after.X, before.X), 0.5f);
+    }
+
+    [Theory]
     [InlineData(0, "feature-engine")]
     [InlineData(1, "feature-transmission")]
     [InlineData(2, "feature-chassis")]
