@@ -8,7 +8,7 @@ using Showroom;
 // intro, which plays while the program starts up, then the idle menu's allocations, then the product
 // film, started from its button once the menu is running, as many times as asked, with the resident
 // memory after each play. Usage: VideoWindowBench [fps cap, 0 for none] [product plays, default 1];
-// BENCH_VERBOSE=1 names every dropped picture. Run under xvfb-run where there is no display.
+// BENCH_VERBOSE=1 names every dropped picture; BENCH_MEMORY=1 breaks the memory down after each play. Run under xvfb-run where there is no display.
 int fpsCap = args.Length > 0 && int.TryParse(args[0], out var cap) ? cap : 60;
 int plays = args.Length > 1 && int.TryParse(args[1], out var n) ? Math.Max(1, n) : 1;
 bool verbose = Environment.GetEnvironmentVariable("BENCH_VERBOSE") == "1";
@@ -32,6 +32,7 @@ world.Scenes.LoadSceneNow(SceneCatalog.EntryScene);
 FilmRun? intro = null, product = null;
 var products = new List<FilmRun>();
 var resident = new List<(double Rss, double Heap)>();
+bool memory = Environment.GetEnvironmentVariable("BENCH_MEMORY") == "1";
 int idleFrame = 0;
 long idleStart = 0, idleEnd = 0, loggedEnd = 0;
 const string LoggedLine = "Video Time: 7"; // a line like the film's, made once
@@ -60,6 +61,7 @@ host.FrameDone += w =>
         if (product is not null)
         {
             resident.Add(Resident());
+            if (memory) Console.WriteLine(MemoryProbe.Describe($"play {products.Count}"));
             if (products.Count >= plays) { w.Application.Quit(); return; }
         }
         var button = w.AllNodes().FirstOrDefault(n => n.Name == "ProductVideo")?.GetComponent<Button>();

@@ -23,7 +23,7 @@ public sealed class FfmpegVideoDecoder : IDisposable
     /// <summary>A picture that ends this much before the clip's length is a damaged file, not a rounding.</summary>
     public const double EarlyEndTolerance = 0.5;
     /// <summary>One second of decoded sound may wait for the mixer.</summary>
-    private const int AudioBufferSamples = AudioSampleRate * AudioChannels;
+    internal const int AudioBufferSamples = AudioSampleRate * AudioChannels;
 
     private static readonly ConcurrentDictionary<FfmpegVideoDecoder, byte> Live = new();
 
@@ -65,6 +65,8 @@ public sealed class FfmpegVideoDecoder : IDisposable
     public int QueuedFrames => _ready.Count;
     /// <summary>Picture buffers taken from the pool so far (read once decoding is over).</summary>
     internal int BuffersRented => _rented.Count;
+    /// <summary>The sound buffer went back to its pool after <see cref="Dispose"/>.</summary>
+    internal bool SoundBufferReturned { get; private set; }
 
     static FfmpegVideoDecoder()
     {
@@ -96,7 +98,7 @@ public sealed class FfmpegVideoDecoder : IDisposable
         // either can take milliseconds, too many for a main thread that seeks while a seek bar is dragged.
         if (decodeAudio && clip.HasAudio)
         {
-            Audio = new SampleRingBuffer(AudioBufferSamples);
+            Audio = SoundBufferPool.Rent(AudioBufferSamples);
             _audioThread = new Thread(ReadSamples) { IsBackground = true, Name = $"Video sound {clip.Name}" };
         }
         _videoThread = new Thread(ReadFrames) { IsBackground = true, Name = $"Video decode {clip.Name}" };
@@ -339,13 +341,19 @@ public sealed class FfmpegVideoDecoder : IDisposable
             bool videoEnded = _videoThread.Join(TimeSpan.FromSeconds(5)); // the killed processes' pipes end, so the workers do
             bool audioStarted;
             lock (_processGate) audioStarted = _audioThreadStarted;
-            if (audioStarted) _audioThread!.Join(TimeSpan.FromSeconds(5));
+            bool audioEnded = !audioStarted || _audioThread!.Join(TimeSpan.FromSeconds(5));
             WaitAndRelease(_video);
             WaitAndRelease(_audio);
             // The player lets go of its frames before it disposes the decoder, and the worker has ended:
             // no one holds the buffers any more.
             if (videoEnded || !_videoThread.IsAlive)
                 foreach (var f in _rented) VideoFramePool.Return(f);
+            // Likewise the sound: the player detached it from the mixer before disposing.
+            if (Audio is not null && (audioEnded || !_audioThread!.IsAlive))
+            {
+                SoundBufferPool.Return(Audio);
+                SoundBufferReturned = true;
+            }
             Live.TryRemove(this, out _);
         });
     }

@@ -94,6 +94,17 @@ public sealed class SampleRingBuffer
         Monitor.PulseAll(_gate);
     }
 
+    /// <summary>Empties the buffer and opens it for writing again (a pooled buffer, before its next use).</summary>
+    internal void Clear()
+    {
+        lock (_gate)
+        {
+            _start = 0;
+            _count = 0;
+            _closed = false;
+        }
+    }
+
     /// <summary>Ends writing: a waiting writer returns, the reader still gets what is left.</summary>
     public void Complete()
     {
