@@ -19,6 +19,7 @@ internal sealed class FilmRun(string name, VideoPlayer player, SoundOutput sound
     private long _previous = player.Frame > 0 ? player.Frame : -1, _distinct, _first = -1, _last = -1, _earlyDropped = -1;
     private long _dropped = player.DroppedFrames;
     private long _allocStart = -1, _allocEnd, _allocFrames;
+    private bool _over;
 
     public VideoPlayer Player => player;
     public bool Started => _first >= 0;
@@ -33,7 +34,10 @@ internal sealed class FilmRun(string name, VideoPlayer player, SoundOutput sound
     /// <summary>Called after every frame with the time that frame took.</summary>
     public void AfterFrame(double frameMs)
     {
-        if (!player.IsPlaying) return;
+        // The frame on which the film ends shows its last picture: that one counts too, then nothing more.
+        bool playing = player.IsPlaying;
+        if (_over || !playing && !Started) return;
+        _over = !playing;
         if (player.Frame >= 0 && player.Frame != _previous)
         {
             if (_first < 0) _first = player.Frame;
@@ -41,6 +45,11 @@ internal sealed class FilmRun(string name, VideoPlayer player, SoundOutput sound
             _previous = _last = player.Frame;
         }
         if (!Started) return;
+        if (_over)
+        {
+            _dropped = player.DroppedFrames; // the last frame's own drops
+            return;
+        }
         if (_earlyDropped < 0 && player.Time >= EarlySeconds) _earlyDropped = Dropped;
         // The steady state: from the second second on (the start's one-off work is over).
         if (player.Time >= 1.0)
