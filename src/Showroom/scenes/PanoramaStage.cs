@@ -22,7 +22,8 @@ internal static class PanoramaStage
     public const string DriveClip = "video/vr-drive.mp4";
     public const string WarehouseClip = "video/vr-warehouse.mp4";
     public const string CabSoundClip = "video/vr-cab-sound.mp4";
-    public const string CabPanorama = "vr/stand-in-cab";
+    /// <summary>The interior scene's own driver-seat panorama, shared with it under the same name and loader.</summary>
+    public const string CabPanorama = "interior/driver";
 
     /// <summary>The assets a panorama scene of this kind loads.</summary>
     public static IEnumerable<SceneAsset> Assets(string contentRoot, Kind kind)
@@ -30,9 +31,7 @@ internal static class PanoramaStage
         yield return new SceneAsset("sound/click", () => SoundBank.Click);
         var (key, file) = ClipOf(kind);
         yield return new SceneAsset(key, () => MainMenuScene.LoadClip(contentRoot, file));
-        // CAB PANORAMA: the interior scene's driver-seat cube map (its asset "interior/driver") takes this
-        // stand-in's place once it is in the tree; scenes share loaded assets by name, so it gets its own.
-        if (kind == Kind.Interior) yield return new SceneAsset(CabPanorama, () => StandInCabPanorama.Cube());
+        if (kind == Kind.Interior) yield return new SceneAsset(CabPanorama, () => CabPanoramas.Load(contentRoot, CabPanoramas.Driver));
     }
 
     public static PanoramaView Build(SceneBuildContext ctx, Kind kind)
@@ -94,9 +93,11 @@ internal static class PanoramaStage
     /// <summary>The cab's cube map on the sky; the player plays the cab's sound (its clip's picture is not shown).</summary>
     private static VideoPlayer BuildCabView(SceneBuildContext ctx, VideoClip? clip)
     {
-        if (ctx.Assets.TryGet<CubeMap>(CabPanorama) is { } cube)
-            RenderSettings.Skybox = new Material(ShaderKind.Sky, "CabSky") { Color = Color.White, MainTexture = cube };
-        else Log.Warning("The cab panorama could not be loaded; the interior shows a plain sky.");
+        // A cab panorama that cannot be shown leaves the stand-in cab drawn from code, with the reason logged.
+        var cab = ctx.Assets.TryGet<CabPanoramas.Loaded>(CabPanorama);
+        if (cab?.Problem is { } problem) Log.Warning(problem);
+        var cube = cab?.Cube ?? StandInCabPanorama.Cube();
+        RenderSettings.Skybox = new Material(ShaderKind.Sky, "CabSky") { Color = Color.White, MainTexture = cube };
         return AddPlayer(new SceneNode("CabSound"), clip);
     }
 
