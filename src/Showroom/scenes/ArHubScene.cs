@@ -21,6 +21,7 @@ public static class ArHubScene
         ShowroomStage.Build();
         var root = new SceneNode("AR");
         var hub = root.AddComponent<AR>();
+        root.AddComponent<VRDeviceMode>(); // one plain view: a visitor arriving from the cardboard viewer leaves stereo
         root.AddComponent<ChangeSceneAsync>();
         hub.clickAS = root.AddComponent<AudioSource>(a => a.Clip = SoundBank.Click);
         var canvas = UiKit.Canvas("ArCanvas", parent: root);

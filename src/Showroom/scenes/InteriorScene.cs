@@ -46,6 +46,7 @@ public static class InteriorScene
     {
         var root = new SceneNode("Interior");
         var interior = root.AddComponent<Interior>();
+        root.AddComponent<VRDeviceMode>(); // one plain view: a visitor arriving from the cardboard viewer leaves stereo
         root.AddComponent<ChangeSceneAsync>();
         interior.clickAS = root.AddComponent<AudioSource>(a => a.Clip = SoundBank.Click);
         interior.driverCube = Panorama(ctx, DriverKey);

@@ -26,6 +26,7 @@ public static class MarkerArScene
         ArStage.OnMarker();
         var root = new SceneNode("ARTruck");
         var ar = root.AddComponent<ARTruck>();
+        root.AddComponent<VRDeviceMode>(); // one plain view: a visitor arriving from the cardboard viewer leaves stereo
         root.AddComponent<ChangeSceneAsync>();
         ar.clickAS = root.AddComponent<AudioSource>(a => a.Clip = SoundBank.Click);
         var canvas = UiKit.Canvas("ArCanvas", parent: root);

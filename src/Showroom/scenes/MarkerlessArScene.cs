@@ -46,6 +46,7 @@ public static class MarkerlessArScene
     private static ManualTruck BuildController(SceneNode root, ArStageNodes stage)
     {
         var ar = root.AddComponent<ManualTruck>(m => { m.isPos = false; m.isRot = true; m.isSca = true; });
+        root.AddComponent<VRDeviceMode>(); // one plain view: a visitor arriving from the cardboard viewer leaves stereo
         root.AddComponent<ChangeSceneAsync>();
         ar.clickAS = root.AddComponent<AudioSource>(a => a.Clip = SoundBank.Click);
         ar.ShadedModel = stage.Truck.Painted;

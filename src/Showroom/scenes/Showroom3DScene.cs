@@ -34,6 +34,7 @@ public static partial class Showroom3DScene
     {
         var root = new SceneNode("Truck3D");
         var showroom = root.AddComponent<Truck3D>();
+        root.AddComponent<VRDeviceMode>(); // one plain view: a visitor arriving from the cardboard viewer leaves stereo
         var mode3D = root.AddComponent<Mode3DButton_Function>();
         var changer = root.AddComponent<ChangeSceneAsync>();
         showroom.clickAS = mode3D.clickAS = root.AddComponent<AudioSource>(a => a.Clip = SoundBank.Click);

@@ -73,15 +73,21 @@ public class DeviceLoadingTests
         Assert.Equal(0, run.Controller<VRDeviceMode>().SequenceCount);
     }
 
-    [Fact]
-    public void FromTheCardboardShowroomToTheMainMenuStereoGoesOff()
+    [Theory]
+    [InlineData(SceneNames.MainMenu)]
+    [InlineData(SceneNames.Showroom3D)]
+    [InlineData(SceneNames.MarkerlessAr)]
+    [InlineData(SceneNames.MarkerAr)]
+    [InlineData(SceneNames.ArHub)]
+    [InlineData(SceneNames.Interior)]
+    public void FromTheCardboardShowroomToAPlainViewSceneStereoGoesOff(string scene)
     {
         using var run = new VrRun();
         run.Host.LoadScene(SceneNames.VrCardboardShowroom);
         run.Host.StepFrames(1);
         Assert.True(run.Stereo.IsStereoActive);
 
-        run.Host.LoadScene(SceneNames.MainMenu);
+        run.Host.LoadScene(scene);
         run.Host.StepFrames(1);
         Assert.False(run.Stereo.IsStereoActive);
     }
