@@ -32,6 +32,9 @@ public sealed class ArCameraBehaviour : Component
     private Task<VideoClip?>? _clipLookup;
     private bool _clipReported;
 
+    /// <summary>The webcam in use, if any.</summary>
+    public ICameraFeed? Camera => _camera;
+
     /// <summary>Where the picture comes from now.</summary>
     public CameraPictureSource Source { get; private set; }
 

@@ -11,4 +11,7 @@ public interface ICameraFeed : IDisposable
 
     /// <summary>Copies the newest picture into <paramref name="target"/> when there is one not copied yet; cheap otherwise.</summary>
     bool CopyNewFrame(Texture2D target);
+
+    /// <summary>The child process delivering the pictures, or 0 when there is none (for checks that none is left behind).</summary>
+    int ProcessId => 0;
 }

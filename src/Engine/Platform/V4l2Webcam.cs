@@ -94,6 +94,17 @@ public sealed class V4l2Webcam : ICameraFeed
         finally { _lost = true; }
     }
 
+    public int ProcessId
+    {
+        get
+        {
+            lock (_gate)
+            {
+                try { return _process?.Id ?? 0; } catch (InvalidOperationException) { return 0; }
+            }
+        }
+    }
+
     public bool CopyNewFrame(Texture2D target)
     {
         lock (_gate)

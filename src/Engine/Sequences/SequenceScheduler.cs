@@ -19,6 +19,9 @@ public sealed class SequenceScheduler
 
     public int Count => _all.Count;
 
+    /// <summary>The names of the sequences under way (for checks that wait until no panel sequence runs).</summary>
+    public IReadOnlyList<string> RunningNames() => _all.Where(s => !s.IsFinished).Select(s => s.Name).ToArray();
+
     internal Sequence Start(Component owner, IEnumerator routine, string name)
     {
         var seq = new Sequence(owner, routine, name);

@@ -70,8 +70,14 @@ public sealed class VideoClip
         return Task.CompletedTask;
     }
 
+    private static int _probesRunning;
+
+    /// <summary>ffprobe runs going on now, in every world (for checks that no probe is left behind).</summary>
+    public static int ProbesRunning => Volatile.Read(ref _probesRunning);
+
     private void RunProbe()
     {
+        Interlocked.Increment(ref _probesRunning);
         try
         {
             string? problem = Probe(Path, out var facts);
@@ -79,6 +85,7 @@ public sealed class VideoClip
             else _failure = problem;
         }
         catch (Exception e) { _failure = e.Message; }
+        finally { Interlocked.Decrement(ref _probesRunning); }
     }
 
     public override string ToString() => $"{Name} ({Width}x{Height}, {FrameRate:0.##} fps, {Length:0.###} s{(HasAudio ? ", sound" : "")})";

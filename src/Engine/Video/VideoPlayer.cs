@@ -427,6 +427,6 @@ public sealed class VideoPlayer : Component
         _audio.Follow(_time + (World.Current.GetSystem<AudioSystem>()?.OutputLatency ?? 0), IsPlaying && !_fresh);
 
     /// <summary>The running ffmpeg processes of this player (for checks that none is left behind).</summary>
-    internal IReadOnlyList<int> DecoderProcessIds =>
+    public IReadOnlyList<int> DecoderProcessIds =>
         (_decoder?.ProcessIds ?? []).Concat(_loopDecoder?.ProcessIds ?? []).ToArray();
 }

@@ -1,0 +1,38 @@
+using Showroom.Monkey;
+
+namespace Showroom.Tests.Monkey;
+
+/// <summary>
+/// The short monkey of every change: random input over every scene of the catalog on the headless
+/// host, seeded, checked after every frame. A fault fails with the seed and the frame to replay it:
+/// <c>dotnet run --project tools/Monkey -- --seed N --frames-per-scene F</c>.
+/// </summary>
+public class MonkeyRunTests
+{
+    public const int FramesPerScene = 1500;
+
+    [Theory]
+    [InlineData(18)]
+    [InlineData(1815)]
+    public void EveryScene(int seed)
+    {
+        using var host = new HeadlessMonkeyHost();
+        var report = new MonkeyRunner(host, new MonkeyOptions { Seed = seed, FramesPerScene = FramesPerScene }).Run();
+        Assert.True(report.Faults.Count == 0, $"replay with --seed {seed} --frames-per-scene {FramesPerScene}\n{report}");
+        foreach (var scene in SceneCatalog.All(ContentPaths.Root))
+            Assert.True(report.FramesByScene.GetValueOrDefault(scene.Name) >= FramesPerScene / 2, $"\"{scene.Name}\" had too few frames\n{report}");
+    }
+
+    [Fact]
+    public void TheSameSeedReplaysTheSameRun()
+    {
+        string Run()
+        {
+            using var host = new HeadlessMonkeyHost();
+            var report = new MonkeyRunner(host, new MonkeyOptions { Seed = 7, FramesPerScene = 400 }).Run();
+            // The figures without the ffmpeg high-water mark, which follows the decoder threads' timing.
+            return $"{report.Frames} {report.Quits} {report.ScenesEntered} {string.Join(",", report.FramesByScene)} {string.Join(",", report.Faults)}";
+        }
+        Assert.Equal(Run(), Run());
+    }
+}

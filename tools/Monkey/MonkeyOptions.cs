@@ -1,0 +1,22 @@
+namespace Showroom.Monkey;
+
+/// <summary>How a monkey run goes: its seed, its length, which scenes it starts from, and where it runs.</summary>
+public sealed record MonkeyOptions
+{
+    public int Seed { get; init; } = 1;
+    /// <summary>Frames of random input in each scene the run starts from (the walk home comes on top).</summary>
+    public int FramesPerScene { get; init; } = 600;
+    /// <summary>Rounds over every scene (0: until <see cref="Minutes"/> have passed).</summary>
+    public int Rounds { get; init; } = 1;
+    /// <summary>For a timed run: stop starting new scenes after this many minutes of real time.</summary>
+    public double Minutes { get; init; }
+    /// <summary>Scenes to start from (empty: every scene of the catalog).</summary>
+    public IReadOnlyList<string> Scenes { get; init; } = [];
+    /// <summary>The longest time the showroom's busy lock may stand raised, in seconds of game time.</summary>
+    public double BusyLockSeconds { get; init; } = 3.0;
+    /// <summary>How long an ffmpeg process that nothing owns may take to go before it is a fault (real time).</summary>
+    public TimeSpan ProcessGrace { get; init; } = TimeSpan.FromSeconds(3);
+    public bool Window { get; init; }
+    /// <summary>Called after every frame (the long run's samples).</summary>
+    public Action<long>? AfterFrame { get; init; }
+}

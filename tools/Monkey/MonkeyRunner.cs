@@ -1,0 +1,125 @@
+using Engine;
+
+namespace Showroom.Monkey;
+
+/// <summary>
+/// Runs the monkey: for each scene of the catalog (so a new scene is visited without a change here),
+/// it opens the scene as the --scene switch does, gives it a number of frames of random input while
+/// following every scene change the input causes, then walks home. A quit is a relaunch at the entry
+/// scene. Every frame is checked; the report holds the figures and the faults with their frame.
+/// Each scene's input comes from its own generator seeded by the run's seed and the scene's place in
+/// the run, so a run replays exactly from its seed on the headless host.
+/// </summary>
+public sealed class MonkeyRunner
+{
+    private readonly IMonkeyHost _host;
+    private readonly MonkeyOptions _options;
+    private readonly IMonkeyCheck[] _checks;
+    private readonly MonkeyReport _report;
+    private MonkeyHands _hands = null!;
+    private string _lastScene = "";
+    private double _seconds;
+    private string _doing = "starting";
+
+    public MonkeyRunner(IMonkeyHost host, MonkeyOptions options)
+    {
+        _host = host;
+        _options = options;
+        _report = new MonkeyReport(options.Seed);
+        _checks = [new LogCheck(), new PanelCheck(), new BusyLockCheck(options.BusyLockSeconds), new FfmpegProcessCheck(options.ProcessGrace)];
+    }
+
+    /// <summary>The scenes a run starts from: the catalog's, as registered, or the ones asked for that exist.</summary>
+    public IReadOnlyList<string> StartScenes() =>
+        (_options.Scenes.Count > 0 ? _options.Scenes : SceneCatalog.All(ContentPaths.Root).Select(d => d.Name))
+        .Where(_host.World.Scenes.Exists).ToArray();
+
+    public MonkeyReport Run()
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var scenes = StartScenes();
+        foreach (var c in _checks) c.Attach(_host.World);
+        int segment = 0;
+        for (int round = 0; _options.Rounds == 0 || round < _options.Rounds; round++)
+        {
+            foreach (var scene in scenes)
+            {
+                if (_options.Minutes > 0 && clock.Elapsed.TotalMinutes >= _options.Minutes) return _report;
+                RunScene(scene, segment++);
+            }
+            if (_options.Rounds == 0 && _options.Minutes <= 0) break;
+        }
+        return _report;
+    }
+
+    private void RunScene(string scene, int segment)
+    {
+        _hands = new MonkeyHands(new Random(unchecked(_options.Seed * 1_000_003 + segment)), _host.Input);
+        _hands.LetGo();
+        _doing = $"opening \"{scene}\"";
+        if (!_host.Load(scene)) return;
+        for (int i = 0; i < _options.FramesPerScene; i++)
+        {
+            _hands.BeforeFrame(_host.World);
+            _doing = _hands.Doing;
+            StepChecked();
+            if (_host.World.Application.HasQuit) Relaunch();
+        }
+        _hands.LetGo();
+        WalkHome(scene);
+    }
+
+    private void WalkHome(string startedIn)
+    {
+        if (_host.World.Application.HasQuit) Relaunch();
+        string from = _host.World.Scenes.ActiveSceneName;
+        // Only the visitor's scenes need a way home; a check scene such as the window's sample has none.
+        if (!ExpectedLines.KnownSceneNames.Contains(from))
+        {
+            _report.Note($"\"{from}\" is no scene a visitor reaches; no walk home from it");
+            return;
+        }
+        _doing = $"walking home from \"{from}\"";
+        var way = new HomeWalk(_host, StepChecked).Walk(out var tried);
+        _report.WalksHome++;
+        if (way is null)
+            _report.Fault($"home {from}", "no way home", Frame(),
+                $"from \"{from}\" (entered from \"{startedIn}\") the main menu was not reached by pressing {tried}");
+        else if (from != SceneCatalog.EntryScene) _report.Note($"home from \"{from}\": {way}");
+        if (_host.World.Application.HasQuit) Relaunch();
+    }
+
+    private void Relaunch()
+    {
+        _report.Quits++;
+        _hands.LetGo();
+        _host.Relaunch();
+        foreach (var c in _checks) c.Attach(_host.World);
+    }
+
+    private MonkeyFrame Frame() => new(_host.World, _report.Frames, _seconds, _doing);
+
+    /// <summary>One frame, then every check, and the frame counted to its scene.</summary>
+    private void StepChecked()
+    {
+        _host.Step();
+        _report.Frames++;
+        _seconds += _host.FixedStep > 0 ? _host.FixedStep : _host.World.Time.UnscaledDeltaTime;
+        string scene = _host.World.Scenes.ActiveSceneName;
+        if (scene != _lastScene)
+        {
+            _report.ScenesEntered++;
+            _lastScene = scene;
+        }
+        _report.FramesByScene[scene] = _report.FramesByScene.GetValueOrDefault(scene) + 1;
+        var frame = Frame();
+        foreach (var c in _checks)
+        {
+            try { c.AfterFrame(frame, _report); }
+            catch (Exception e) { _report.Fault($"check {c.GetType().Name} {e.GetType().Name}", "check failed", frame, e.ToString()); }
+        }
+        _options.AfterFrame?.Invoke(_report.Frames);
+    }
+
+    public MonkeyReport Report => _report;
+}

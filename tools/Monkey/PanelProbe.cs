@@ -1,0 +1,9 @@
+using Engine;
+
+namespace Showroom.Monkey;
+
+/// <summary>
+/// One panel of a scene as the monkey checks it: its open flag, whether it is drawn open (null when the
+/// panel is not in the scene as it stands), and whether its open or close is still under way.
+/// </summary>
+public sealed record PanelProbe(string Scene, string Name, Func<bool> Flag, Func<World, bool?> DrawnOpen, Func<World, bool> Moving);

@@ -1,0 +1,20 @@
+using Showroom.Monkey;
+
+// The monkey: random clicks, drags, wheel turns and keys over every scene of the showroom, checked
+// after every frame. Exit code 0 when no fault was found, 1 otherwise, 2 for a wrong command line.
+var options = MonkeyCommandLine.Parse(args, out var sampleFile, out var problem);
+if (options is null)
+{
+    Console.Error.WriteLine(problem);
+    Console.Error.WriteLine(MonkeyCommandLine.Usage);
+    return 2;
+}
+string dataFolder = Path.Combine(Path.GetTempPath(), "showroom-monkey-" + Guid.NewGuid().ToString("N"));
+using var sampler = sampleFile is null ? null : new ProcessSampler(sampleFile, TimeSpan.FromMinutes(1));
+options = options with { AfterFrame = sampler is null ? null : _ => sampler.MaybeSample() };
+using IMonkeyHost host = options.Window ? new WindowMonkeyHost(dataFolder) : new HeadlessMonkeyHost();
+var report = new MonkeyRunner(host, options).Run();
+sampler?.Sample();
+Console.WriteLine(report);
+try { Directory.Delete(dataFolder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+return report.Faults.Count == 0 ? 0 : 1;
