@@ -21,6 +21,9 @@ public sealed class MonkeyRunner
     private double _seconds;
     private string _doing = "starting";
 
+    /// <summary>Scenes for the team (the window check's sample, the model viewer) that no visitor reaches.</summary>
+    public static readonly IReadOnlySet<string> TeamScenes = new HashSet<string>(StringComparer.Ordinal) { SampleScene.Name, SceneNames.TruckViewer };
+
     public MonkeyRunner(IMonkeyHost host, MonkeyOptions options)
     {
         _host = host;
@@ -73,8 +76,8 @@ public sealed class MonkeyRunner
     {
         if (_host.World.Application.HasQuit) Relaunch();
         string from = _host.World.Scenes.ActiveSceneName;
-        // Only the visitor's scenes need a way home; a check scene such as the window's sample has none.
-        if (!ExpectedLines.KnownSceneNames.Contains(from))
+        // Only the visitor's scenes need a way home; the team's own scenes have none.
+        if (!ExpectedLines.KnownSceneNames.Contains(from) || TeamScenes.Contains(from))
         {
             _report.Note($"\"{from}\" is no scene a visitor reaches; no walk home from it");
             return;
