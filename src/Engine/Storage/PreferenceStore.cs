@@ -14,6 +14,8 @@ namespace Engine;
 public sealed class PreferenceStore
 {
     public const string FileName = "preferences.json";
+    /// <summary>A file larger than this is no preferences file (the store holds a few dozen short values): it is moved aside unread.</summary>
+    public const long MaxFileBytes = 1 << 20;
     private readonly Dictionary<string, int> _ints = new();
     private readonly Dictionary<string, float> _floats = new();
     private readonly Dictionary<string, string> _strings = new();
@@ -126,7 +128,17 @@ public sealed class PreferenceStore
                 return;
         }
         string text;
-        try { text = File.ReadAllText(FilePath); }
+        try
+        {
+            // Reading a file of gigabytes would hold the start for a long time, or run out of memory.
+            long length = new FileInfo(FilePath).Length;
+            if (length > MaxFileBytes)
+            {
+                MoveAside($"it is {length:N0} bytes, far more than preferences take");
+                return;
+            }
+            text = File.ReadAllText(FilePath);
+        }
         catch (UnauthorizedAccessException)
         {
             // Not damaged, only closed to this user: keep it as it is, and never write over it.

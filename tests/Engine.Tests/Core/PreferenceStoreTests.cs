@@ -72,6 +72,55 @@ public class PreferenceStoreTests
         finally { Directory.Delete(folder, true); }
     }
 
+    [Theory]
+    [InlineData(PreferenceStore.MaxFileBytes + 1)]
+    [InlineData(3L << 30)] // sparse: three gigabytes that were never read
+    public void AHugeFileIsMovedAsideUnreadAndTheStoreStartsEmpty(long bytes)
+    {
+        var folder = NewFolder();
+        try
+        {
+            var path = Path.Combine(folder, PreferenceStore.FileName);
+            using (var f = new FileStream(path, FileMode.CreateNew)) f.SetLength(bytes);
+            var log = new DebugLog();
+            var store = new PreferenceStore(path, log);
+            Assert.False(store.HasKey("PanelShow"));
+            var warning = Assert.Single(log.Lines(LogLevel.Warning));
+            Assert.Contains($"it is {bytes:N0} bytes", warning);
+            Assert.Equal(bytes, new FileInfo(Assert.Single(Directory.GetFiles(folder, "*.unreadable-*"))).Length); // kept as it was
+            store.SetInt("PanelShow", 1);
+            Assert.True(store.Save());
+            Assert.Equal(1, new PreferenceStore(path, log).GetInt("PanelShow"));
+        }
+        finally { Directory.Delete(folder, true); }
+    }
+
+    [Fact]
+    public void AFullDiskKeepsTheOldFileAndTheValuesAreWrittenOnceThereIsRoom()
+    {
+        var folder = NewFolder();
+        try
+        {
+            var path = Path.Combine(folder, PreferenceStore.FileName);
+            var log = new DebugLog();
+            var store = new PreferenceStore(path, log);
+            store.SetString("CurrentLevel", "3DTruck");
+            Assert.True(store.Save());
+            // The temporary file lands on a device that is always full: every write fails with ENOSPC.
+            File.CreateSymbolicLink(path + ".tmp", "/dev/full");
+            store.SetString("CurrentLevel", "Interior");
+            Assert.False(store.Save());
+            Assert.Contains(log.Lines(LogLevel.Error), l => l.Contains("could not be saved") && l.Contains("space", StringComparison.OrdinalIgnoreCase));
+            Assert.Equal("3DTruck", new PreferenceStore(path, log).GetString("CurrentLevel"));
+            Assert.Equal("Interior", store.GetString("CurrentLevel")); // the run goes on with its values
+
+            File.Delete(path + ".tmp");
+            Assert.True(store.Save());
+            Assert.Equal("Interior", new PreferenceStore(path, log).GetString("CurrentLevel"));
+        }
+        finally { Directory.Delete(folder, true); }
+    }
+
     private static string NewFolder()
     {
         var folder = Path.Combine(Path.GetTempPath(), "prefs-" + Guid.NewGuid().ToString("N"));
