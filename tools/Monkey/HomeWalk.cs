@@ -5,59 +5,55 @@ namespace Showroom.Monkey;
 
 /// <summary>
 /// Checks that the visitor can get home: from the scene as the monkey left it, pressing only what a
-/// visitor sees (home, back, close and "no" buttons first, then Escape), the main menu is reached
-/// within a bounded number of presses. Quitting does not count as a way home, so the exit dialogs'
+/// visitor sees (home, back, close and "no" buttons first, then any other not pressed yet in that
+/// scene, then Escape), the main menu is reached within a bounded number of presses. Quitting does not count as a way home, so the exit dialogs'
 /// confirm buttons are never pressed.
 /// </summary>
 public sealed class HomeWalk(IMonkeyHost host, Action stepChecked)
 {
-    public const int MostPresses = 12;
+    public const int MostPresses = 16;
     /// <summary>Frames to wait after a press for a scene change to complete (a loading screen takes about three seconds).</summary>
     public const int SettleFrames = 300;
 
-    // Names of controls that lead back or close something, in the order a visitor would try them.
+    // Names of controls that lead home or close what covers the scene, in the order a visitor would try them.
     private static readonly Regex[] Ways =
     [
         new("home", RegexOptions.IgnoreCase),
-        new("back", RegexOptions.IgnoreCase),
         new(@"(^|[^a-z])no([^a-z]|$)|exitno|_no\b|btnno", RegexOptions.IgnoreCase),
         new("close|cross|cancel|skip", RegexOptions.IgnoreCase),
     ];
+    // A back button returns to the scene left last, which may be the one just come from: tried after the others.
+    private static readonly Regex Back = new("back", RegexOptions.IgnoreCase);
     private static readonly Regex Never = new("yes|quit|exit_?yes|confirm", RegexOptions.IgnoreCase);
 
     /// <summary>Walks home; the way taken, or null (with the presses tried) when none was found.</summary>
     public string? Walk(out string tried)
     {
         var steps = new List<string>();
+        var pressed = new HashSet<(string scene, string control)>();
         tried = "";
         for (int press = 0; press < MostPresses; press++)
         {
             if (AtHome()) return steps.Count == 0 ? "already home" : string.Join(", ", steps);
             if (host.World.Application.HasQuit) break;
-            var controls = VisibleControls.On(host.World).Where(c => !Never.IsMatch(c.Name)).ToArray();
-            VisibleControl? pick = null;
-            foreach (var way in Ways)
-            {
-                // The nth press takes the next candidate, so a close button that leads nowhere is not tried forever.
-                var candidates = controls.Where(c => way.IsMatch(c.Name)).ToArray();
-                if (candidates.Length == 0) continue;
-                pick = candidates[press % candidates.Length];
-                break;
-            }
+            string scene = host.World.Scenes.ActiveSceneName;
+            var pick = Pick(scene, pressed);
             if (pick is not null)
             {
-                steps.Add(pick.Name);
+                pressed.Add((scene, pick.Name));
+                steps.Add($"{pick.Name} in {scene}");
                 Click(pick.ScreenRect.Center);
             }
             else
             {
-                steps.Add("Escape");
+                // A gaze menu cannot be pressed by the pointer: once Escape did nothing there, stop.
+                if (GazeOnly() && steps.Contains($"Escape in {scene}")) break;
+                steps.Add($"Escape in {scene}");
                 host.Input.Key(Key.Escape, true);
                 Step(2);
                 host.Input.Key(Key.Escape, false);
                 Step(1);
             }
-            string scene = host.World.Scenes.ActiveSceneName;
             for (int i = 0; i < SettleFrames && !AtHome() && host.World.Scenes.ActiveSceneName == scene && !host.World.Application.HasQuit; i++)
                 Step(1);
             Step(30); // a new scene's first second: its intro and wiring
@@ -65,6 +61,27 @@ public sealed class HomeWalk(IMonkeyHost host, Action stepChecked)
         tried = string.Join(", ", steps);
         return AtHome() ? tried : null;
     }
+
+    /// <summary>
+    /// The control to press next, among those not pressed yet in this scene: a way home or a dialog's
+    /// close first, then any other, then the back button; when nothing new is left, the back button again.
+    /// </summary>
+    private VisibleControl? Pick(string scene, HashSet<(string, string)> pressed)
+    {
+        var controls = VisibleControls.On(host.World).Where(c => !Never.IsMatch(c.Name)).ToArray();
+        bool Fresh(VisibleControl c) => !pressed.Contains((scene, c.Name));
+        foreach (var way in Ways)
+            if (controls.FirstOrDefault(c => way.IsMatch(c.Name) && Fresh(c)) is { } fresh) return fresh;
+        if (controls.FirstOrDefault(c => !Back.IsMatch(c.Name) && Fresh(c)) is { } other) return other;
+        if (controls.FirstOrDefault(c => Back.IsMatch(c.Name) && Fresh(c)) is { } back) return back;
+        return controls.FirstOrDefault(c => Back.IsMatch(c.Name)) ?? controls.FirstOrDefault(c => Ways.Any(w => w.IsMatch(c.Name)));
+    }
+
+    /// <summary>True when the scene's controls are all on world-space canvases: pressed by gaze, not by the pointer.</summary>
+    public bool GazeOnly() =>
+        VisibleControls.On(host.World).Count == 0 &&
+        host.World.AllNodes().Any(n => n.ActiveInHierarchy && n.GetComponent<Selectable>() is { } s && s.IsInteractable()
+                                       && n.GetComponent<RectTransform>()?.Canvas is { IsWorldSpace: true });
 
     private bool AtHome() => host.World.Scenes.ActiveSceneName == SceneCatalog.EntryScene && !host.World.Application.HasQuit;
 

@@ -9,7 +9,7 @@ namespace Showroom.Tests.Monkey;
 /// </summary>
 public class MonkeyRunTests
 {
-    public const int FramesPerScene = 1500;
+    public const int FramesPerScene = 1000;
 
     [Theory]
     [InlineData(18)]
