@@ -160,10 +160,10 @@ public sealed class ScreenshotManager : Component
         Log.Info("Image Path 1: " + path);
         Prefs.SetString(PrefKeys.SharePath, path);
         Prefs.Save();
-        bool written = false;
-        if (gallery is not null)
+        // The file is written once; a picture that could not be written is not offered to the gallery.
+        bool written = Write(bytes, path);
+        if (written && gallery is not null)
         {
-            written = Write(bytes, path);
             var status = GalleryStatus.NotSavedYet;
             int attempts = 0;
             while (status == GalleryStatus.NotSavedYet)
@@ -175,8 +175,6 @@ public sealed class ScreenshotManager : Component
             if (status is GalleryStatus.Denied or GalleryStatus.TimedOut)
                 Raise(status == GalleryStatus.Denied ? "DENIED" : "TIMEOUT");
         }
-        // The file is written once: a second write of the same bytes would only open the name again.
-        if (!written) written = Write(bytes, path);
         if (written)
         {
             if (KioskMode.IsOn) KioskMode.Active!.Session.Record(path);
@@ -185,20 +183,34 @@ public sealed class ScreenshotManager : Component
         if (IsLive(SharingScript.objSharing)) SharingScript.objSharing!.SetImage();
     }
 
-    /// <summary>Writes a new file (never over one that appeared at the name); a full disk or a refused folder is logged.</summary>
+    /// <summary>
+    /// Writes a new file (never over one that appeared at the name); a full disk or a refused folder is
+    /// logged, and the part written of a picture that could not be finished is removed.
+    /// </summary>
     private static bool Write(byte[] bytes, string path)
     {
+        FileStream? file = null;
         try
         {
-            using var file = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+            file = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
             file.Write(bytes);
+            file.Dispose(); // the last bytes reach the disk here, and may not fit
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"The screenshot could not be written to \"{path}\": {e.Message}");
+            if (file is not null) RemoveTorn(file, path);
             return false;
         }
+    }
+
+    // Only a file this write created is removed: the name was new when it was opened.
+    private static void RemoveTorn(FileStream file, string path)
+    {
+        try { file.Dispose(); } catch (IOException) { /* what could not be flushed is gone with it */ }
+        try { File.Delete(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Warning($"The unfinished screenshot \"{path}\" could not be removed: {e.Message}"); }
     }
 
     private void Raise(string result)
