@@ -10,7 +10,13 @@ public static class PanelProbes
         new(SceneNames.MainMenu, "mode panel", () => ManuScreen.IsModeAnimationMainmenu,
             world => AnimatorOf(world, "ModeSelection") is { } a ? a.IsInState("Open") : null,
             world => ManuScreen.IsBtn_Mode_Selection || AnimatorOf(world, "ModeSelection") is { } a && a.IsTriggerSet("ModeAnimStartCall")),
+        ArModePanel(SceneNames.MarkerAr),
+        ArModePanel(SceneNames.MarkerlessAr),
     ];
+
+    private static PanelProbe ArModePanel(string scene) => new(scene, "AR mode panel", () => AR.IsARModeSelectionOpen,
+        world => AnimatorOf(world, "ArModeSelection") is { } a ? a.IsInState("Open") : null,
+        world => AR.BtnArModeSelectionClick || AnimatorOf(world, "ArModeSelection") is { } a && (a.IsTriggerSet("ArModeStart") || a.IsTriggerSet("ARModeEnd")));
 
     private static Animator? AnimatorOf(World world, string node) =>
         world.AllNodes().FirstOrDefault(n => n.Name == node && !n.IsDestroyed)?.GetComponent<Animator>();
