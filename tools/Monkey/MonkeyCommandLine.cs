@@ -6,7 +6,7 @@ namespace Showroom.Monkey;
 public static class MonkeyCommandLine
 {
     public const string Usage =
-        "usage: Monkey [--seed N] [--frames-per-scene N] [--rounds N] [--minutes M] [--scene NAME]... [--busy-lock SECONDS] [--window] [--samples FILE]";
+        "usage: Monkey [--seed N] [--frames-per-scene N] [--rounds N] [--minutes M] [--scene NAME]... [--busy-lock SECONDS] [--stay] [--window] [--samples FILE]";
 
     public static MonkeyOptions? Parse(string[] args, out string? sampleFile, out string problem)
     {
@@ -29,6 +29,7 @@ public static class MonkeyCommandLine
                 case "--scene" when value is not null: scenes.Add(value); i++; break;
                 case "--samples" when value is not null: sampleFile = value; i++; break;
                 case "--window": o = o with { Window = true }; break;
+                case "--stay": o = o with { Stay = true }; break;
                 default:
                     problem = $"Unknown or incomplete option \"{args[i]}\".";
                     return null;

@@ -17,6 +17,8 @@ public sealed record MonkeyOptions
     /// <summary>How long an ffmpeg process that nothing owns may take to go before it is a fault (real time).</summary>
     public TimeSpan ProcessGrace { get; init; } = TimeSpan.FromSeconds(3);
     public bool Window { get; init; }
+    /// <summary>Bring the run back to its start scene whenever it leaves it (to dwell on one scene).</summary>
+    public bool Stay { get; init; }
     /// <summary>Called after every frame (the long run's samples).</summary>
     public Action<long>? AfterFrame { get; init; }
 }

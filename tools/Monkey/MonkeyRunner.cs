@@ -67,6 +67,11 @@ public sealed class MonkeyRunner
             _doing = _hands.Doing;
             StepChecked();
             if (_host.World.Application.HasQuit) Relaunch();
+            if (_options.Stay && _host.World.Scenes.ActiveSceneName != scene)
+            {
+                _hands.LetGo();
+                _host.Load(scene);
+            }
         }
         _hands.LetGo();
         WalkHome(scene);
