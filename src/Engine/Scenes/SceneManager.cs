@@ -138,6 +138,7 @@ public sealed class SceneManager
     /// <summary>Replaces the active scene with a new one built from the definition, at once.</summary>
     internal void Activate(SceneDefinition def)
     {
+        DropHeldLoads(def);
         var old = ActiveScene;
         old.IsLoaded = false;
         foreach (var root in old.Roots.ToArray()) _world.DestroyNow(root);
@@ -155,6 +156,22 @@ public sealed class SceneManager
         foreach (var root in Persistent.Roots.ToArray())
             if (!root.WasEverActive) _world.ActivateSubtree(root);
         SceneLoaded?.Invoke(scene);
+    }
+
+    /// <summary>
+    /// A background load still held back from activation when another scene takes over can never be
+    /// let go: the scene that held it is being replaced. Left in the queue it would stand before every
+    /// later load, and the next loading screen would never end; so it is dropped, with a line.
+    /// </summary>
+    private void DropHeldLoads(SceneDefinition activating)
+    {
+        for (int i = _pending.Count - 1; i >= 0; i--)
+        {
+            var op = _pending[i];
+            if (op.ActivationAllowed) continue;
+            _pending.RemoveAt(i);
+            _world.Log.Info($"The background load of scene \"{op.SceneName}\" was dropped: \"{activating.Name}\" took over before it was let in.");
+        }
     }
 
     /// <summary>Loads a scene at once, outside the frame (the host's start-up and tests).</summary>

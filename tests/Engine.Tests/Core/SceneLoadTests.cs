@@ -72,6 +72,35 @@ public class SceneLoadTests
         Assert.NotNull(host.Find("showroom"));
     }
 
+    /// <summary>
+    /// A load held back by a scene that is then replaced directly (a direct scene change while a loading
+    /// screen counts) can never be let in: it is dropped, so the next background load is not stuck behind it.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]  // the direct change comes through the frame
+    [InlineData(false)] // the host's own load, outside the frame
+    public void ALoadHeldBackByAReplacedSceneIsDroppedAndTheNextLoadGoesThrough(bool inFrame)
+    {
+        using var host = HostWithScenes(assets: 2);
+        host.Register("Interior", _ => new SceneNode("interior"));
+        var held = host.World.Scenes.LoadSceneAsync("Showroom")!;
+        held.ActivationAllowed = false;
+        host.StepFrames(5);
+
+        if (inFrame) { Assert.True(host.World.Scenes.LoadScene("Interior")); host.StepFrames(1); }
+        else Assert.True(host.World.Scenes.LoadSceneNow("Interior"));
+        Assert.Equal("Interior", host.World.Scenes.ActiveSceneName);
+        Assert.Contains(host.LogLines, l => l == "The background load of scene \"Showroom\" was dropped: \"Interior\" took over before it was let in.");
+
+        var next = host.World.Scenes.LoadSceneAsync("Menu")!;
+        Assert.True(host.StepUntil(() => next.IsDone, 2f), "the next load is stuck behind the dropped one");
+        Assert.Equal("Menu", host.World.Scenes.ActiveSceneName);
+        held.ActivationAllowed = true; // too late: it is no longer in the queue
+        host.StepFrames(3);
+        Assert.Equal("Menu", host.World.Scenes.ActiveSceneName);
+        Assert.False(held.IsDone);
+    }
+
     [Fact]
     public void AnUnknownSceneNameIsAnErrorAndTheCurrentSceneRunsOn()
     {
