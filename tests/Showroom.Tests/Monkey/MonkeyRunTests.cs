@@ -19,8 +19,9 @@ public class MonkeyRunTests
         using var host = new HeadlessMonkeyHost();
         var report = new MonkeyRunner(host, new MonkeyOptions { Seed = seed, FramesPerScene = FramesPerScene }).Run();
         Assert.True(report.Faults.Count == 0, $"replay with --seed {seed} --frames-per-scene {FramesPerScene}\n{report}");
+        // Every scene was visited (the input may lead out of one early: the visitor leaves).
         foreach (var scene in SceneCatalog.All(ContentPaths.Root))
-            Assert.True(report.FramesByScene.GetValueOrDefault(scene.Name) >= FramesPerScene / 2, $"\"{scene.Name}\" had too few frames\n{report}");
+            Assert.True(report.FramesByScene.GetValueOrDefault(scene.Name) > 0, $"\"{scene.Name}\" was never visited\n{report}");
     }
 
     [Fact]
