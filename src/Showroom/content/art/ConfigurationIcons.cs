@@ -11,7 +11,7 @@ namespace Showroom;
 public static class ConfigurationIcons
 {
     private const int S = 128;
-    private static readonly Dictionary<string, Sprite> Cache = new();
+    private static readonly SpriteCache Cache = new(name => new Sprite(name, Draw(name).Finish()));
     private static readonly Color W = Color.White;
 
     public static Sprite Expand => Get("expand");
@@ -29,16 +29,7 @@ public static class ConfigurationIcons
         _ => "van",
     });
 
-    private static Sprite Get(string name)
-    {
-        lock (Cache)
-        {
-            if (Cache.TryGetValue(name, out var s)) return s;
-            s = new Sprite(name, Draw(name).Finish());
-            Cache[name] = s;
-            return s;
-        }
-    }
+    private static Sprite Get(string name) => Cache.Get(name);
 
     private static Vector2 P(float x, float y) => new(x, y);
 

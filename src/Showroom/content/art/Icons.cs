@@ -10,19 +10,10 @@ namespace Showroom;
 public static class Icons
 {
     private const int S = 128;
-    private static readonly Dictionary<string, Sprite> Cache = new();
+    private static readonly SpriteCache Cache = new(Paint);
     private static readonly Color W = Color.White;
 
-    public static Sprite Get(string name)
-    {
-        lock (Cache)
-        {
-            if (Cache.TryGetValue(name, out var s)) return s;
-            s = Paint(name);
-            Cache[name] = s;
-            return s;
-        }
-    }
+    public static Sprite Get(string name) => Cache.Get(name);
 
     public static Sprite Play => Get("play");
     public static Sprite Pause => Get("pause");

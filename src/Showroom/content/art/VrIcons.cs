@@ -11,7 +11,7 @@ namespace Showroom;
 public static class VrIcons
 {
     private const int S = 128;
-    private static readonly Dictionary<string, Sprite> Cache = new();
+    private static readonly SpriteCache Cache = new(name => new Sprite(name, Draw(name).Finish()));
     private static readonly Color W = Color.White;
 
     public static Sprite Phone => Get("phone");
@@ -28,16 +28,7 @@ public static class VrIcons
     public static Sprite GazeRing => Get("gaze-ring");
     public static Sprite GazeDot => Get("gaze-dot");
 
-    private static Sprite Get(string name)
-    {
-        lock (Cache)
-        {
-            if (Cache.TryGetValue(name, out var s)) return s;
-            s = new Sprite(name, Draw(name).Finish());
-            Cache[name] = s;
-            return s;
-        }
-    }
+    private static Sprite Get(string name) => Cache.Get(name);
 
     private static Vector2 P(float x, float y) => new(x, y);
 
