@@ -18,6 +18,12 @@ public static partial class Showroom3DScene
     private const float BarStep = 240f;
     /// <summary>Above the bar, between the configuration panel and the sliding menu's handle.</summary>
     private static readonly UiPlace AbovebarAt = UiPlace.At(UiKit.Bottom, 200, 350, 1320, 300);
+    /// <summary>
+    /// The five benefit cards' row, right of the configuration panel: the cards and the shift keep the
+    /// row clear of the panel and inside the window from a 5:4 screen to a wide one.
+    /// </summary>
+    private static readonly UiPlace BenefitRowAt = AbovebarAt with { Offset = new Vector2(237, 350) };
+    private const float BenefitCardWidth = 210f, BenefitCardPitch = 220f;
     /// <summary>Hung from the top, under the music switch: in a squarer window it then stays clear of the bottom bar.</summary>
     private static readonly UiPlace SlideHolderAt = UiPlace.At(UiKit.TopRight, 440, -190, 440, 780);
 
@@ -115,14 +121,14 @@ public static partial class Showroom3DScene
 
     private static void BuildBenefitPopUp(SceneNode canvas, Truck3D s)
     {
-        var panel = UiKit.Group(canvas, "BenefitPopUp", AbovebarAt);
+        var panel = UiKit.Group(canvas, "BenefitPopUp", BenefitRowAt);
         s.BenefitAnim = RisingCards(panel, "BenefitPopUp", "BenefitStart", "BenefitEnd", out var cards);
         s.Bfeature_here = UiKit.Panel(cards, "Bfeature_here", UiPlace.At(UiKit.Top, 0, 40, 640, 56), Palette.Glass, Icons.Pill).Node;
         UiKit.Label(s.Bfeature_here, "Caption", "CHOOSE A BENEFIT TO WATCH ITS FILM", 22, Color.White, bold: true);
         s.Bfeature_here.SetActive(false);
         Button Benefit(string name, string title, string line, int i)
         {
-            var b = Card(cards, name, title, line, Icons.Film, (i - 2) * 262, 250);
+            var b = Card(cards, name, title, line, Icons.Film, (i - 2) * BenefitCardPitch, BenefitCardWidth);
             b.Node.GetComponent<Image>()!.RaycastTarget = false; // clickable only while the pop-up is open
             return b;
         }

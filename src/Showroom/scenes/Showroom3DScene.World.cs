@@ -50,8 +50,11 @@ public static partial class Showroom3DScene
         for (int n = 1; n <= 7; n++)
         {
             var marker = Marker(group, n.ToString(System.Globalization.CultureInfo.InvariantCulture), truck.Anchor(TruckParts.HotspotAnchor(n)), glow);
+            // The second-tap ring turns to the camera, so it rings the marker seen from any side or height.
             var second = new SceneNode("HSClick", marker);
-            second.AddComponent<MeshRenderer>(r => { r.Mesh = MeshBuilder.Torus(0.32f, 0.035f, 32, 8); r.SharedMaterials = new[] { ring }; });
+            second.AddComponent<FaceCamera>();
+            new SceneNode("Ring", second) { LocalEulerAngles = new Vector3(90f, 0f, 0f) }
+                .AddComponent<MeshRenderer>(r => { r.Mesh = MeshBuilder.Torus(0.32f, 0.035f, 32, 8); r.SharedMaterials = new[] { ring }; });
             s.hotspot[n - 1] = marker;
             s.HSClick[n - 1] = second;
         }

@@ -171,7 +171,7 @@ public static class ShowroomHighlights
 
     /// <summary>The description cards' size and places: a column at the right, under the top bar, clear of the left's panels.</summary>
     private static readonly Vector2 CardSize = new(480, 190);
-    private static readonly UiPlace ZoneCardsAt = At(UiKit.TopRight, -130, -170, CardSize.X, CardSize.Y);
+    private static readonly UiPlace ZoneCardsAt = At(UiKit.TopRight, -130, -290, CardSize.X, CardSize.Y);
     private static readonly UiPlace SideCardsAt = ZoneCardsAt.Moved(0, -(CardSize.Y + 24));
 
     /// <summary>The light a zone's parts give off while it glows.</summary>

@@ -11,10 +11,12 @@ namespace Showroom;
 /// anchor, given its <see cref="CameraController"/> and the drag hint "Hands", and left inactive (the
 /// showroom opens in the reception view).</item>
 /// <item><c>orbitCamera</c>: the camera under the pivot; it is named "CameraGarage", tagged as the main
-/// camera, set at its orbit distance looking at the pivot, and given its <see cref="PinchZoom"/>.</item>
-/// <item><c>truck</c> and <c>hall</c>: the built truck and hall; the reception camera is made at the
-/// hall's reception point, the orbit marker is placed between it and the truck, and the
-/// reception marker is pinned to a corner of the orbit view.</item>
+/// camera, set at its orbit distance behind the pivot looking along the pivot's forward (so a
+/// positive pitch lifts it above the truck), and given its <see cref="PinchZoom"/>.</item>
+/// <item><c>truck</c> and <c>hall</c>: the built truck and hall; the hall (with the truck on its stand) is
+/// turned so that the truck's front faces the rig's yaw 0, the reception camera is made at the hall's
+/// reception point, the orbit marker is placed between it and the truck, and the reception marker is
+/// pinned to a corner of the orbit view.</item>
 /// <item><c>orbitUi</c> (optional): the UI shown only in the orbit view; it starts hidden.
 /// <c>homeButton</c> (optional): the home button, shown only in the reception view.</item>
 /// </list>
@@ -27,37 +29,55 @@ public static class ShowroomCameraBuilder
     public const float WheelZoomSpeed = 30f;
     /// <summary>The orbit camera's distance from its pivot, in metres.</summary>
     public const float OrbitDistance = 11f;
-    /// <summary>The pivot's angles when the showroom opens: a three-quarter view of the truck's front.</summary>
-    public static readonly Vector3 OrbitStart = new(10f, 30f, 0f);
-    /// <summary>The reception camera's intro turn: from along the hall to the truck, where it then rests.</summary>
-    public static readonly Vector3 ReceptionIntroFrom = new(1f, 80f, 0f);
-    public static readonly Vector3 ReceptionRest = new(3f, 135f, 0f);
+    /// <summary>
+    /// The hall's turn about the vertical: the truck is built facing +z, and the rig's camera at yaw 0
+    /// stands on the pivot's −z side, so the hall with the truck is turned half round to face it. The
+    /// view zones then read as they are named: yaw 0 is the front, 90 the right side, 180 the rear.
+    /// </summary>
+    public const float HallYaw = 180f;
+    /// <summary>
+    /// The pivot's angles when the showroom opens: a three-quarter view of the truck's front and left
+    /// side (the side the reception sees, and where the feature hotspots of this view stand), a little from above.
+    /// </summary>
+    public static readonly Vector3 OrbitStart = new(10f, 340f, 0f);
+    /// <summary>The reception camera's intro turn (world angles, in the turned hall): from along the hall to the truck, where it then rests.</summary>
+    public static readonly Vector3 ReceptionIntroFrom = new(1f, 245f, 0f);
+    public static readonly Vector3 ReceptionRest = new(3f, 300f, 0f);
+    /// <summary>
+    /// Where the orbit marker stands as the reception camera sees it at rest (metres right, up and ahead
+    /// of the camera): in the lower left of the view, left of the truck's nose, and well inside the
+    /// picture from a 4:3 window to a wide one.
+    /// </summary>
+    public static readonly Vector3 OrbitMarkerInReceptionView = new(-2.5f, -0.6f, 6f);
     /// <summary>Where the way back to the reception stands in the orbit view (0..1 from the bottom-left corner).</summary>
     public static readonly Vector2 ReceptionMarkerInView = new(0.14f, 0.2f);
 
     public static ShowroomCameraNodes Attach(SceneNode pivot, Camera orbitCamera, TruckNodes truck, HallNodes hall,
         SceneNode? orbitUi = null, SceneNode? homeButton = null)
     {
+        hall.Root.Rotation = Angles.FromEuler(0f, HallYaw, 0f) * hall.Root.Rotation;
         var anchor = truck.Anchor(TruckParts.CameraPivot);
         pivot.Name = CameraController.OrbitPivotName;
         pivot.Position = anchor.Position;
         pivot.EulerAngles = OrbitStart;
-        // Yaw keeps the class's half turn either side; pitch goes down to the −4 of the orbit preset and stops short of looking straight down.
-        pivot.AddComponent<CameraController>(c => { c.yMin = -4f; c.yMax = 40f; });
+        // Yaw goes all the way round (a turn past ±360 wraps, so there is no stop and no jump when the
+        // controller reads its angles back in 0..360); pitch goes down to the −4 of the orbit preset,
+        // a little below the truck's middle, and up to a view from above short of straight down.
+        pivot.AddComponent<CameraController>(c => { c.xMin = -360f; c.xMax = 360f; c.yMin = -4f; c.yMax = 40f; });
 
         var orbitNode = orbitCamera.Node;
         orbitNode.Name = CameraController.OrbitCameraName;
         orbitNode.Tag = Camera.MainTag;
-        orbitNode.LocalPosition = new Vector3(0f, 0f, OrbitDistance);
-        orbitNode.LocalRotation = Angles.FromEuler(0f, 180f, 0f);
+        orbitNode.LocalPosition = new Vector3(0f, 0f, -OrbitDistance);
+        orbitNode.LocalRotation = Quaternion.Identity;
         orbitCamera.FieldOfView = 45f;
         orbitNode.AddComponent<PinchZoom>(z => { z.perspectiveZoomSpeed = WheelZoomSpeed; z.zoomLimits = new ZoomLimits(25, 60); });
         var hands = HandHint.Build(pivot);
 
         var reception = BuildReceptionCamera(hall);
         var orbitMarker = CameraMarker.Build("OrbitCameraPosition", Icons.ThreeD, "EXPLORE THE TRUCK", mirrored: false);
-        // Left of the cab as the reception camera sees the truck, so it never hides the truck itself.
-        var markerAt = truck.Root.Position + new Vector3(-2.5f, 1.1f, 6.4f);
+        // Placed from the reception camera's resting view, so it stands where the visitor looks after the intro turn.
+        var markerAt = reception.Node.Position + Vector3.Transform(OrbitMarkerInReceptionView, Angles.FromEuler(ReceptionRest));
         orbitMarker.Node.Position = markerAt;
         orbitMarker.Node.LookAt(markerAt + (markerAt - hall.ReceptionPoint.Position));
         orbitMarker.Node.GetComponent<Collider>()!.Enabled = false; // the intro turn unlocks it

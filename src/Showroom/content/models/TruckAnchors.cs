@@ -10,7 +10,10 @@ namespace Showroom;
 /// the seven feature hotspots on the parts their videos explain (1 engine, 2 transmission,
 /// 3 propeller shaft and axle, 4 suspension, 5 chassis, 6 brakes, 7 traction), the interior marker at
 /// the driver's door, the centres of the four glow zones, the dimension arrows and the camera pivot.
-/// Markers stand just outside the surface on the truck's left side, where the visitor sees them.
+/// Markers stand just outside the surface on the side from which the showroom shows them (it shows each
+/// hotspot by the side of the truck in view): 4, 5 and 6 on the front half of the left side, seen from
+/// the left and round the front; 2 and 3 on the right side; 1 and 7 on the left, seen from the left and
+/// round the rear.
 /// A dimension anchor sits at the middle of its arrow; its forward (+z) runs along the arrow and
 /// <see cref="ArrowLengths"/> gives the arrow's length in metres.
 /// </summary>
@@ -21,10 +24,10 @@ public static class TruckAnchors
     public static readonly IReadOnlyDictionary<string, Vector3> Positions = new Dictionary<string, Vector3>
     {
         [TruckParts.HotspotAnchor(1)] = V(-(D.CabHalfWidth + 0.08f), 1.25f, TruckXray.EngineCentre.Z),
-        [TruckParts.HotspotAnchor(2)] = V(-(D.RailX + 0.35f), 0.85f, 2.4f),
-        [TruckParts.HotspotAnchor(3)] = V(-(D.RailX + 0.2f), 0.62f, -0.4f),
-        [TruckParts.HotspotAnchor(4)] = V(Left, 0.95f, D.RearAxleZ + 0.75f),
-        [TruckParts.HotspotAnchor(5)] = V(-(D.RailX + 0.15f), 0.9f, D.RearZ + 1.2f),
+        [TruckParts.HotspotAnchor(2)] = V(D.RailX + 0.35f, 0.85f, 2.4f),
+        [TruckParts.HotspotAnchor(3)] = V(D.RailX + 0.2f, 0.62f, -0.4f),
+        [TruckParts.HotspotAnchor(4)] = V(-(D.FrontTrack + D.TyreWidth / 2f + 0.05f), 0.8f, D.FrontAxleZ + D.WheelRadius + 0.3f),
+        [TruckParts.HotspotAnchor(5)] = V(Left, 0.85f, 1.1f),
         [TruckParts.HotspotAnchor(6)] = V(-(D.FrontTrack + D.TyreWidth / 2f + 0.12f), D.WheelRadius, D.FrontAxleZ),
         [TruckParts.HotspotAnchor(7)] = V(Left, D.WheelRadius, D.RearAxleZ),
         [TruckParts.HotspotInterior] = V(-(D.CabHalfWidth + 0.1f), 2.1f, 3.95f),
