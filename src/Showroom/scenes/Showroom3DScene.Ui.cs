@@ -19,10 +19,11 @@ public static partial class Showroom3DScene
     /// <summary>Above the bar, between the configuration panel and the sliding menu's handle.</summary>
     private static readonly UiPlace AbovebarAt = UiPlace.At(UiKit.Bottom, 200, 350, 1320, 300);
     /// <summary>
-    /// The five benefit cards' row, right of the configuration panel: the cards and the shift keep the
-    /// row clear of the panel and inside the window from a 5:4 screen to a wide one.
+    /// The five benefit cards' row, right of the configuration panel and just over the bottom bar: the
+    /// cards and the shift keep the row clear of the panel and of the sliding menu's handle, and inside
+    /// the window, from a 5:4 screen to a wide one.
     /// </summary>
-    private static readonly UiPlace BenefitRowAt = AbovebarAt with { Offset = new Vector2(237, 350) };
+    private static readonly UiPlace BenefitRowAt = AbovebarAt with { Offset = new Vector2(237, 265) };
     private const float BenefitCardWidth = 210f, BenefitCardPitch = 220f;
     /// <summary>Hung from the top, under the music switch: in a squarer window it then stays clear of the bottom bar.</summary>
     private static readonly UiPlace SlideHolderAt = UiPlace.At(UiKit.TopRight, 440, -190, 440, 780);

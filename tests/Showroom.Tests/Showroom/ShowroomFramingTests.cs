@@ -103,7 +103,7 @@ public class ShowroomFramingTests
 
     [Theory]
     [MemberData(nameof(BenefitWindows))]
-    public void TheBenefitCardsStandInsideTheWindowAndClearOfTheConfigurationPanel(int width, int height)
+    public void TheBenefitCardsStandInsideTheWindowClearOfTheConfigurationPanelAndTheMenuHandle(int width, int height)
     {
         using var run = new ShowroomRun();
         run.World.Screen.Width = width;
@@ -114,6 +114,7 @@ public class ShowroomFramingTests
 
         var panel = run.World.AllNodes().First(n => n.Name == "ConfigurationPanel" && n.ActiveInHierarchy);
         var panelRect = RectTransform.Of(panel).ScreenRect;
+        var handleRect = RectTransform.Of(run.World.AllNodes().First(n => n.Name == "Handle" && n.ActiveInHierarchy)).ScreenRect;
         var s = run.Showroom;
         float margin = 0.01f * width;
         foreach (var card in new[] { s.Class_Leading_Fuel, s.Driver_Comfort, s.Robust_Aggregates, s.Safety_B, s.TRAX })
@@ -122,6 +123,7 @@ public class ShowroomFramingTests
             Assert.True(r.X >= margin && r.XMax <= width - margin && r.Y >= 0 && r.YMax <= height,
                 $"{card.Node.Name} stands at {r} in a {width}x{height} window");
             Assert.True(r.Intersect(panelRect).IsEmpty, $"{card.Node.Name} at {r} covers the configuration panel at {panelRect} in a {width}x{height} window");
+            Assert.True(r.Intersect(handleRect).IsEmpty, $"{card.Node.Name} at {r} covers the sliding menu's handle at {handleRect} in a {width}x{height} window");
         }
     }
 }

@@ -13,7 +13,8 @@ public static class HandHint
     public static SceneNode Build(SceneNode pivot)
     {
         var hands = UiKit.Canvas(SwitchCamera.HandsName, sortOrder: 5, pivot);
-        var bar = UiKit.Panel(hands, "HintBar", UiPlace.At(UiKit.Top, 0, -196, 820, 72), Palette.Glass);
+        // A little left of the middle: in a 4:3 window it then stays clear of the card button at the top right.
+        var bar = UiKit.Panel(hands, "HintBar", UiPlace.At(UiKit.Top, -120, -196, 820, 72), Palette.Glass);
         bar.RaycastTarget = false;
         UiKit.Picture(bar.Node, "ArrowLeft", Icons.Back, UiPlace.At(UiKit.Left, 40, 0, 44, 44), Palette.Steel);
         UiKit.Picture(bar.Node, "ArrowRight", Icons.Forward, UiPlace.At(UiKit.Left, 196, 0, 44, 44), Palette.Steel);

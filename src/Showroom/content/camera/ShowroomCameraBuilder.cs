@@ -45,10 +45,10 @@ public static class ShowroomCameraBuilder
     public static readonly Vector3 ReceptionRest = new(3f, 300f, 0f);
     /// <summary>
     /// Where the orbit marker stands as the reception camera sees it at rest (metres right, up and ahead
-    /// of the camera): in the lower left of the view, left of the truck's nose, and well inside the
+    /// of the camera): left of the truck's nose, above the welcome caption, and well inside the
     /// picture from a 4:3 window to a wide one.
     /// </summary>
-    public static readonly Vector3 OrbitMarkerInReceptionView = new(-2.5f, -0.6f, 6f);
+    public static readonly Vector3 OrbitMarkerInReceptionView = new(-2.5f, -0.25f, 6f);
     /// <summary>Where the way back to the reception stands in the orbit view (0..1 from the bottom-left corner).</summary>
     public static readonly Vector2 ReceptionMarkerInView = new(0.14f, 0.2f);
 
