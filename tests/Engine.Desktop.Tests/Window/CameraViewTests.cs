@@ -97,7 +97,8 @@ public class CameraViewTests(DesktopWindow window, ITestOutputHelper output)
         Press(pointer, false);
         output.WriteLine($"frames from an X motion to a changed picture: {string.Join(", ", latencies)}");
         File.WriteAllText(Path.Combine(ShotFolder, "camera-drag-latency.txt"), string.Join(", ", latencies) + "\n");
-        Assert.Equal(yaw + 150 * 0.34906584f, controller.Yaw, 1);
+        // The orbit goes all the way round: a yaw past 360 reads back wrapped.
+        Assert.Equal(Angles.Wrap360(yaw + 150 * 0.34906584f), Angles.Wrap360(controller.Yaw), 1);
         window.Step(2);
         var dragged = Shot("4-orbit-after-drag");
         Assert.True(PictureStats.ChangedShare(orbit, dragged) > 0.2, "the drag turned the view");

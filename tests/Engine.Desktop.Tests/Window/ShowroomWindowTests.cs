@@ -50,12 +50,13 @@ public class ShowroomWindowTests(DesktopWindow window)
         Shoot("showroom-mode-selection");
         Click("FeatureBenefits"); // the mode panel shuts first, then the hotspots show
         Assert.True(window.StepUntil(() => Truck3D.is_Feature_Pop_open && !Truck3D.IsModeSelectionOpen && s.ModeSelectActive == 0, MaxFrames));
-        // The hotspots stand on the truck's left side: the arrow key swings the orbit camera round to it.
+        // The opening view looks at the truck's front and left side, where the hotspots stand: the arrow
+        // key swings the orbit camera further round to the left side.
         var orbit = s.CameObj!.GetComponent<CameraController>()!;
         using (var keys = new XTestKeyboard())
         {
             keys.Key(XTestKeyboard.Left, true);
-            try { window.StepUntil(() => orbit.Yaw <= -60f, 600); }
+            try { window.StepUntil(() => orbit.Yaw <= 300f, 600); }
             finally { keys.Key(XTestKeyboard.Left, false); }
         }
         window.Step(20);
