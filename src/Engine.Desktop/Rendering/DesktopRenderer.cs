@@ -28,6 +28,9 @@ public sealed class DesktopRenderer : IFrameSystem, IDisposable, IViewRenderer
 
     public FramePhase Phase => FramePhase.Render;
 
+    /// <summary>How many world-space canvas pictures are held on the GPU (for the tests of their release).</summary>
+    internal int WorldCanvasPictures => _ui.WorldTargetCount;
+
     /// <summary>Milliseconds the last frame's drawing took on the main thread (before presenting).</summary>
     public double LastDrawMilliseconds { get; private set; }
 
@@ -41,6 +44,7 @@ public sealed class DesktopRenderer : IFrameSystem, IDisposable, IViewRenderer
         {
             _meshes.Trim(frame);
             _textures.Trim(frame);
+            _ui.TrimWorldTargets(frame);
         }
         LastDrawMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
     }

@@ -19,6 +19,7 @@ internal sealed class UiRenderer : IDisposable
     private readonly GpuTextureCache _textures;
     private readonly FontCache _fonts;
     private readonly Dictionary<Canvas, RenderTexture2D> _worldTargets = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Canvas, long> _worldTargetLastDrawn = new(ReferenceEqualityComparer.Instance);
     private readonly List<WorldCanvasPicture> _worldPictures = new();
 
     /// <summary>A world-space canvas's picture and where it stands.</summary>
@@ -65,6 +66,7 @@ internal sealed class UiRenderer : IDisposable
                 Raylib.SetTextureFilter(rt.Texture, TextureFilter.Bilinear);
                 _worldTargets[canvas] = rt;
             }
+            _worldTargetLastDrawn[canvas] = frame;
             Raylib.BeginTextureMode(rt);
             Raylib.ClearBackground(new RColor(0, 0, 0, 0));
             // The picture is kept premultiplied: colour blends as usual, coverage adds up, so a glow over
@@ -287,10 +289,33 @@ internal sealed class UiRenderer : IDisposable
         }
     }
 
+    /// <summary>
+    /// Releases the pictures of world-space canvases that were destroyed (a scene left) or not drawn for
+    /// <paramref name="idleFrames"/> frames. Held for good, each scene visit would keep its pictures on the
+    /// GPU and its whole node tree reachable through the canvas.
+    /// </summary>
+    public void TrimWorldTargets(long frame, long idleFrames = 600)
+    {
+        List<Canvas>? gone = null;
+        foreach (var (canvas, last) in _worldTargetLastDrawn)
+            if (!EngineObject.IsLive(canvas) || frame - last > idleFrames) (gone ??= new()).Add(canvas);
+        if (gone is null) return;
+        foreach (var canvas in gone)
+        {
+            Raylib.UnloadRenderTexture(_worldTargets[canvas]);
+            _worldTargets.Remove(canvas);
+            _worldTargetLastDrawn.Remove(canvas);
+        }
+    }
+
+    /// <summary>How many world-space canvas pictures are held on the GPU.</summary>
+    internal int WorldTargetCount => _worldTargets.Count;
+
     public void Dispose()
     {
         foreach (var rt in _worldTargets.Values) Raylib.UnloadRenderTexture(rt);
         _worldTargets.Clear();
+        _worldTargetLastDrawn.Clear();
         _fonts.Dispose();
     }
 }
