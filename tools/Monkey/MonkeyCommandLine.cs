@@ -6,7 +6,7 @@ namespace Showroom.Monkey;
 public static class MonkeyCommandLine
 {
     public const string Usage =
-        "usage: Monkey [--seed N] [--frames-per-scene N] [--rounds N] [--minutes M] [--scene NAME]... [--busy-lock SECONDS] [--stay] [--window] [--samples FILE]";
+        "usage: Monkey [--seed N] [--frames-per-scene N] [--rounds N] [--warm-up-frames N] [--minutes M] [--scene NAME]... [--busy-lock SECONDS] [--stay] [--window] [--samples FILE]";
 
     public static MonkeyOptions? Parse(string[] args, out string? sampleFile, out string problem)
     {
@@ -23,6 +23,7 @@ public static class MonkeyCommandLine
             {
                 case "--seed" when Int(out var seed): o = o with { Seed = seed }; i++; break;
                 case "--frames-per-scene" when Int(out var f): o = o with { FramesPerScene = f }; i++; break;
+                case "--warm-up-frames" when Int(out var w): o = o with { WarmUpFrames = w }; i++; break;
                 case "--rounds" when Int(out var r): o = o with { Rounds = r }; i++; break;
                 case "--minutes" when Num(out var m): o = o with { Minutes = m, Rounds = 0 }; i++; break;
                 case "--busy-lock" when Num(out var b): o = o with { BusyLockSeconds = b }; i++; break;

@@ -6,6 +6,8 @@ public sealed record MonkeyOptions
     public int Seed { get; init; } = 1;
     /// <summary>Frames of random input in each scene the run starts from (the walk home comes on top).</summary>
     public int FramesPerScene { get; init; } = 600;
+    /// <summary>Frames of a first, short visit to every scene before the rounds (0: none).</summary>
+    public int WarmUpFrames { get; init; }
     /// <summary>Rounds over every scene (0: until <see cref="Minutes"/> have passed).</summary>
     public int Rounds { get; init; } = 1;
     /// <summary>For a timed run: stop starting new scenes after this many minutes of real time.</summary>

@@ -43,25 +43,29 @@ public sealed class MonkeyRunner
         var scenes = StartScenes();
         foreach (var c in _checks) c.Attach(_host.World);
         int segment = 0;
+        // A short first visit to every scene loads and caches what each one needs, so a long run's
+        // memory after the first minutes shows growth, not first loads.
+        if (_options.WarmUpFrames > 0)
+            foreach (var scene in scenes) RunScene(scene, segment++, _options.WarmUpFrames);
         for (int round = 0; _options.Rounds == 0 || round < _options.Rounds; round++)
         {
             foreach (var scene in scenes)
             {
                 if (_options.Minutes > 0 && clock.Elapsed.TotalMinutes >= _options.Minutes) return _report;
-                RunScene(scene, segment++);
+                RunScene(scene, segment++, _options.FramesPerScene);
             }
             if (_options.Rounds == 0 && _options.Minutes <= 0) break;
         }
         return _report;
     }
 
-    private void RunScene(string scene, int segment)
+    private void RunScene(string scene, int segment, int frames)
     {
         _hands = new MonkeyHands(new Random(unchecked(_options.Seed * 1_000_003 + segment)), _host.Input);
         _hands.LetGo();
         _doing = $"opening \"{scene}\"";
         if (!_host.Load(scene)) return;
-        for (int i = 0; i < _options.FramesPerScene; i++)
+        for (int i = 0; i < frames; i++)
         {
             _hands.BeforeFrame(_host.World);
             _doing = _hands.Doing;

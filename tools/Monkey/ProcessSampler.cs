@@ -5,7 +5,9 @@ namespace Showroom.Monkey;
 
 /// <summary>
 /// Writes this program's resident memory, open files, threads and child processes (from /proc) to a
-/// file once a minute of real time, for the long run's figures.
+/// file once a minute of real time, for the long run's figures. The managed heap is written beside the
+/// resident memory, so a growth can be told apart as the program's own objects or native memory (the GL
+/// driver, the window), and the run's own status (frames, quits, scene) says what it was doing.
 /// </summary>
 public sealed class ProcessSampler : IDisposable
 {
@@ -18,9 +20,12 @@ public sealed class ProcessSampler : IDisposable
     {
         _out = new StreamWriter(file, append: false) { AutoFlush = true };
         _every = every;
-        _out.WriteLine("minute\trss_kb\topen_files\tthreads\tchildren\tffmpeg_children");
+        _out.WriteLine("minute\trss_kb\tmanaged_kb\topen_files\tthreads\tchildren\tffmpeg_children\tstatus");
         Sample();
     }
+
+    /// <summary>What the run is doing, written at the end of each sample's line.</summary>
+    public Func<string>? Status { get; set; }
 
     public void MaybeSample()
     {
@@ -41,7 +46,9 @@ public sealed class ProcessSampler : IDisposable
         int children = Directory.GetDirectories("/proc/self/task")
             .Sum(t => File.ReadAllText(Path.Combine(t, "children")).Split(' ', StringSplitOptions.RemoveEmptyEntries).Length);
         int ffmpeg = ChildProcesses.Ffmpeg().Count;
-        _out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{_clock.Elapsed.TotalMinutes:0.0}\t{rss}\t{files}\t{threads}\t{children}\t{ffmpeg}"));
+        long managed = GC.GetTotalMemory(forceFullCollection: false) / 1024;
+        _out.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{_clock.Elapsed.TotalMinutes:0.0}\t{rss}\t{managed}\t{files}\t{threads}\t{children}\t{ffmpeg}\t{Status?.Invoke()}"));
     }
 
     public void Dispose() => _out.Dispose();

@@ -13,7 +13,9 @@ string dataFolder = Path.Combine(Path.GetTempPath(), "showroom-monkey-" + Guid.N
 using var sampler = sampleFile is null ? null : new ProcessSampler(sampleFile, TimeSpan.FromMinutes(1));
 options = options with { AfterFrame = sampler is null ? null : _ => sampler.MaybeSample() };
 using IMonkeyHost host = options.Window ? new WindowMonkeyHost(dataFolder) : new HeadlessMonkeyHost();
-var report = new MonkeyRunner(host, options).Run();
+var runner = new MonkeyRunner(host, options);
+if (sampler is not null) sampler.Status = () => $"{runner.Report.Frames} frames, {runner.Report.Quits} quits, in \"{host.World.Scenes.ActiveSceneName}\"";
+var report = runner.Run();
 sampler?.Sample();
 Console.WriteLine(report);
 try { Directory.Delete(dataFolder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }

@@ -16,6 +16,7 @@ public sealed class DesktopHost : IDisposable
     private readonly FramePresenter _presenter;
     private readonly PosixSignalRegistration[] _signals;
     private volatile string? _interrupt; // the signal that asked the program to end, or null
+    private readonly WindowLibraryCaptures _libraryCaptures = new();
 
     public DesktopRenderer Renderer { get; }
     public SoundOutput Sound { get; }
@@ -33,7 +34,7 @@ public sealed class DesktopHost : IDisposable
         if (_options.Msaa) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+        _libraryCaptures.OpenWindow(() => Raylib.InitWindow(_options.Width, _options.Height, _options.Title), world.Log);
         _open = true;
         // Escape is the showroom's back key, not a way out of the program.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -177,5 +178,6 @@ public sealed class DesktopHost : IDisposable
         Sound.Dispose();
         Renderer.Dispose();
         Raylib.CloseWindow();
+        _libraryCaptures.Remove();
     }
 }
