@@ -16,7 +16,7 @@ public class PrintKeyTests(DesktopWindow window)
     {
         static string[] Strays() => Directory.GetFiles(Directory.GetCurrentDirectory(), "screenshot*.png");
         var before = Strays();
-        window.Load(SceneNames.MainMenu);
+        window.Load(SampleScene.Name);
         using (var keys = new XTestKeyboard())
         {
             keys.Key(F12, true);

@@ -17,7 +17,8 @@ public class WorldCanvasPictureTests(DesktopWindow window)
         window.Step(3);
         Assert.True(window.Host.Renderer.WorldCanvasPictures > 0, "the cardboard scene draws its menus into pictures");
 
-        window.Load(SceneNames.MainMenu);
+        // Another scene than the menu: the menu's intro plays once a launch, and later tests watch it.
+        window.Load(SampleScene.Name);
         Assert.True(window.StepUntil(() => window.Host.Renderer.WorldCanvasPictures == 0, 1000),
             $"{window.Host.Renderer.WorldCanvasPictures} pictures of the left scene are still held");
     }
