@@ -22,6 +22,9 @@ public sealed class SequenceScheduler
     /// <summary>The names of the sequences under way (for checks that wait until no panel sequence runs).</summary>
     public IReadOnlyList<string> RunningNames() => _all.Where(s => !s.IsFinished).Select(s => s.Name).ToArray();
 
+    /// <summary>The sequences under way, with their owners (for checks that nothing of a scene left behind still runs).</summary>
+    public IReadOnlyList<Sequence> Running() => _all.Where(s => !s.IsFinished).ToArray();
+
     internal Sequence Start(Component owner, IEnumerator routine, string name)
     {
         var seq = new Sequence(owner, routine, name);

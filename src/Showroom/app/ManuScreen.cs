@@ -151,6 +151,13 @@ public sealed class ManuScreen : Component
         if (music is not null) music.Enabled = on;
     }
 
+    /// <summary>The music switch as at launch, for the kiosk's next visitor: the menu's first frame turns the music back on.</summary>
+    internal static void ResetMusicSwitch()
+    {
+        IsMusicOn_Off = false;
+        MusicOnOffCount = 0;
+    }
+
     public void btnMusicOnOffClick()
     {
         MusicOnOffCount++;

@@ -177,6 +177,7 @@ public sealed class Interior : Component
     public void btnExitYesClick()
     {
         Click();
+        if (KioskMode.StartOverInsteadOfQuit()) return;
         Application.Quit();
         Prefs.SetInt(PrefKeys.PanelShow, 0);
     }

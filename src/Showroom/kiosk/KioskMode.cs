@@ -124,7 +124,8 @@ public sealed class KioskMode : Component
     /// <summary>
     /// Ends the visitor's session and opens the main menu with its intro, as at launch: the notice
     /// closed, every video stopped, the visitor's screenshots removed and "SharePath" cleared, the
-    /// run's choices and hints reset as the music node resets them, and the attract loop started.
+    /// run's choices and hints reset as the music node resets them, the music switched back on, and the
+    /// attract loop started.
     /// The scene load closes every panel, dialog, share sheet and preview with the scene.
     /// </summary>
     public void ReturnToStart(string why)
@@ -136,6 +137,8 @@ public sealed class KioskMode : Component
             if (node.GetComponent<VideoPlayer>() is { } player) player.Stop();
         Session.End(Settings.KeepScreenshots, World.Current.GetService<IGallery>(), World.Current.Log);
         MusicScript.ResetForNextVisitor();
+        // A visitor who turned the music off must not leave the kiosk silent for the next one.
+        ManuScreen.ResetMusicSwitch();
         Time.TimeScale = 1f;
         Prefs.Save();
         var leaving = World.Current.FindComponent<ManuScreen>();
