@@ -26,6 +26,7 @@ public sealed class RaylibInputSource : IInputSource
         (Key.M, KeyboardKey.M), (Key.P, KeyboardKey.P), (Key.B, KeyboardKey.B), (Key.C, KeyboardKey.C),
         (Key.V, KeyboardKey.V), (Key.X, KeyboardKey.X), (Key.H, KeyboardKey.H),
         (Key.F1, KeyboardKey.F1), (Key.F11, KeyboardKey.F11), (Key.F12, KeyboardKey.F12),
+        (Key.Home, KeyboardKey.Home), (Key.End, KeyboardKey.End),
     };
 
     public void Poll(InputFrame frame)

@@ -7,6 +7,7 @@ public enum Key
     Left, Right, Up, Down,
     W, A, S, D, Q, E, R, F, M, P, B, C, V, X, H,
     F1, F11, F12,
+    Home, End,
 }
 
 public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }

@@ -5,7 +5,8 @@ namespace Engine;
 /// <summary>
 /// A value between a minimum and a maximum, shown by a fill rectangle and a handle whose anchors follow
 /// the value. Pressing the track sets the value under the pointer; dragging moves it (pressing on the
-/// handle keeps the handle's offset from the pointer, so it does not jump).
+/// handle keeps the handle's offset from the pointer, so it does not jump). With the keyboard focus on it,
+/// the arrow keys drag it one <see cref="KeyStep"/> at a time and Home and End to its ends.
 /// </summary>
 public sealed class Slider : Selectable, IDragHandler, IDragCandidateHandler
 {
@@ -19,6 +20,8 @@ public sealed class Slider : Selectable, IDragHandler, IDragCandidateHandler
     public RectTransform? HandleRect;
     public SliderDirection Direction = SliderDirection.LeftToRight;
     public UiEvent<float> OnValueChanged { get; } = new();
+    /// <summary>How far one arrow key moves the value; 0 (unset) means a twentieth of the range (whole numbers: at least 1).</summary>
+    public float KeyStep;
 
     public float MinValue
     {
@@ -131,15 +134,51 @@ public sealed class Slider : Selectable, IDragHandler, IDragCandidateHandler
     /// <summary>The value follows the pointer from the first movement, without a drag threshold.</summary>
     public void OnDragCandidate(PointerEventData eventData) => eventData.UseDragThreshold = false;
 
+    /// <summary>The rectangle the pointer is measured in: the handle's parent, else the fill's, else the slider's own.</summary>
+    private RectTransform DragArea => (HandleRect is not null ? RectTransform.ParentRectOf(HandleRect.Node) : null)
+                                      ?? (FillRect is not null ? RectTransform.ParentRectOf(FillRect.Node) : null)
+                                      ?? RectTransform;
+
+    /// <summary>The value one arrow key moves by.</summary>
+    internal float StepSize
+    {
+        get
+        {
+            if (KeyStep > 0f && float.IsFinite(KeyStep)) return _wholeNumbers ? MathF.Max(1f, MathF.Round(KeyStep)) : KeyStep;
+            float range = MathF.Abs(_max - _min);
+            return _wholeNumbers ? MathF.Max(1f, MathF.Round(range / 20f)) : range / 20f;
+        }
+    }
+
+    /// <summary>
+    /// Where on the track (canvas units) a drag sets the value <paramref name="value"/>; a value at or past
+    /// an end gives a point beyond that end, which the drag's clamp turns into the end's exact value.
+    /// </summary>
+    internal Vector2 DragPointFor(float value)
+    {
+        float lo = MathF.Min(_min, _max), hi = MathF.Max(_min, _max);
+        float n = value <= lo ? -1f : value >= hi ? 2f : (_max == _min ? 0f : (value - _min) / (_max - _min));
+        float t = Reversed ? 1f - n : n;
+        var r = DragArea.Rect;
+        return Axis == 0 ? new Vector2(r.X + t * r.Width, r.Center.Y) : new Vector2(r.Center.X, r.Y + t * r.Height);
+    }
+
+    /// <summary>Whether the arrow key moves the handle towards the maximum (+1), the minimum (-1), or not at all.</summary>
+    internal int ArrowDirection(Key key)
+    {
+        int along = Axis == 0 ? key switch { Key.Right => 1, Key.Left => -1, _ => 0 } : key switch { Key.Up => 1, Key.Down => -1, _ => 0 };
+        if (along != 0) return Reversed ? -along : along;
+        // Across the track: up (or right) means more.
+        return key is Key.Up or Key.Right ? 1 : key is Key.Down or Key.Left ? -1 : 0;
+    }
+
     private void UpdateDrag(PointerEventData e)
     {
         var canvas = Canvas.RootOf(Node);
         if (canvas is null || !canvas.TryPointerToCanvas(e, out var p)) return;
-        var area = (HandleRect is not null ? RectTransform.ParentRectOf(HandleRect.Node) : null)
-                   ?? (FillRect is not null ? RectTransform.ParentRectOf(FillRect.Node) : null)
-                   ?? RectTransform;
-        var r = area.Rect;
-        p -= _pressOffset;
+        var r = DragArea.Rect;
+        // A keyboard drag is aimed at the value's own point; a press offset left by the mouse does not apply.
+        if (e.PointerId != KeyboardNavigator.KeyboardPointerId) p -= _pressOffset;
         float t = Axis == 0
             ? (r.Width > 0 ? (p.X - r.X) / r.Width : 0f)
             : (r.Height > 0 ? (p.Y - r.Y) / r.Height : 0f);

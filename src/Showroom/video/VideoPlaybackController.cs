@@ -6,7 +6,8 @@ namespace Showroom;
 /// <summary>
 /// The video panel's control bar: keeps the seek bar and the time read-out in step with the clip,
 /// toggles pause and sound by press counts, restarts and closes the panel, closes it by itself when
-/// the clip ends, and hides the seek bar 3 s after the panel opens or the pointer leaves.
+/// the clip ends, and hides the seek bar 3 s after the panel opens or the pointer leaves. The keyboard's
+/// focus on one of the bar's controls counts as the pointer over the bar, so Tab can reach the seek bar.
 /// </summary>
 public sealed class VideoPlaybackController : Component, IPointerEnterHandler, IPointerExitHandler
 {
@@ -25,12 +26,14 @@ public sealed class VideoPlaybackController : Component, IPointerEnterHandler, I
     // made again when one of them changes (once a second), not every frame.
     private (float, float, float, float)? _shownTimes;
     private string? _shownText;
+    private bool _keyboardInside, _pointerInside;
 
     protected override void OnEnabled()
     {
         if (vpSlider is not null) vpSlider.Value = 0f;
         if (timerTxt is not null) timerTxt.Value = "00:00";
         _shownTimes = null;
+        _keyboardInside = _pointerInside = false;
         if (!seekbarLock) ScheduleCall(nameof(seekBarDisable), 3f);
     }
 
@@ -46,6 +49,7 @@ public sealed class VideoPlaybackController : Component, IPointerEnterHandler, I
 
     protected override void OnFrame()
     {
+        FollowKeyboardFocus();
         if (vp is null || (!vp.IsPlaying && !vp.IsPrepared)) return;
         var stream = vp.Node.GetComponent<StreamVideo>();
         if (vpSlider is not null && stream is not null) vpSlider.Value = stream.GetSeekBarValue(vp);
@@ -141,6 +145,7 @@ public sealed class VideoPlaybackController : Component, IPointerEnterHandler, I
 
     public void OnPointerEnter(PointerEventData eventData)
     {
+        _pointerInside = true;
         if (seekbarLock) return;
         CancelScheduledCalls();
         Log.Info("Mouse enter");
@@ -149,9 +154,29 @@ public sealed class VideoPlaybackController : Component, IPointerEnterHandler, I
 
     public void OnPointerExit(PointerEventData eventData)
     {
-        if (seekbarLock) return;
+        _pointerInside = false;
+        if (seekbarLock || _keyboardInside) return;
         CancelScheduledCalls();
         ScheduleCall(nameof(seekBarDisable), 3f);
+    }
+
+    /// <summary>The ring on a control of the bar shows the seek bar as a pointer over it would; leaving starts the 3 s again.</summary>
+    private void FollowKeyboardFocus()
+    {
+        if (seekbarLock || EventSystem.Get(World.Current) is not { } events) return;
+        bool inside = events.Keyboard.FocusVisible && events.SelectedObject is { } focused && IsWithinBar(focused);
+        if (inside == _keyboardInside) return;
+        _keyboardInside = inside;
+        CancelScheduledCalls();
+        if (inside) seekBarEnable();
+        else if (!_pointerInside) ScheduleCall(nameof(seekBarDisable), 3f);
+    }
+
+    private bool IsWithinBar(SceneNode node)
+    {
+        for (var n = node; n is not null; n = n.Parent)
+            if (n == Node) return true;
+        return false;
     }
 
     public void seekBarEnable()

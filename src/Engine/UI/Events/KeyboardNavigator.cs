@@ -15,7 +15,9 @@ namespace Engine;
 /// pointer over the whole canvas (a dialog's shade, an open dropdown's blocker), limits it to the
 /// controls drawn after it. Without a marker every reachable control counts. A control is reachable
 /// when a click at its centre hits it.
-/// The arrow keys move the focus only inside a list's scope; elsewhere they are left to the scene.
+/// The arrow keys move the focus only inside a list's scope; elsewhere they are left to the scene, except
+/// on a focused slider: there the arrows (and Home and End) drag it, as the pointer would, and the scene
+/// does not see them.
 /// World-space canvases (the gaze's) are not keyboard-navigated.
 /// </para>
 /// </summary>
@@ -24,10 +26,14 @@ public sealed class KeyboardNavigator
     public const int KeyboardPointerId = -2;
     private const int MaxReturnPoints = 16;
     private static readonly Key[] Arrows = { Key.Left, Key.Right, Key.Up, Key.Down };
+    private static readonly Key[] SliderKeys = { Key.Left, Key.Right, Key.Up, Key.Down, Key.Home, Key.End };
 
     private static readonly Action<IPointerDownHandler, PointerEventData> SendDown = static (h, e) => h.OnPointerDown(e);
     private static readonly Action<IPointerUpHandler, PointerEventData> SendUp = static (h, e) => h.OnPointerUp(e);
     private static readonly Action<IPointerClickHandler, PointerEventData> SendClick = static (h, e) => h.OnPointerClick(e);
+    private static readonly Action<IBeginDragHandler, PointerEventData> SendBeginDrag = static (h, e) => h.OnBeginDrag(e);
+    private static readonly Action<IDragHandler, PointerEventData> SendDrag = static (h, e) => h.OnDrag(e);
+    private static readonly Action<IEndDragHandler, PointerEventData> SendEndDrag = static (h, e) => h.OnEndDrag(e);
 
     private readonly EventSystem _events;
     private readonly PointerEventData _press;
@@ -96,13 +102,65 @@ public sealed class KeyboardNavigator
             FocusVisible = true;
             Move(input.GetKey(Key.Shift) ? -1 : 1, wrap: true, at);
         }
+        else if (FocusVisible && !followed && at >= 0 && _order[at].Control is Slider slider && SliderKeyDown(input) is { } key)
+        {
+            if (SliderTarget(slider, key) is { } value) KeyDrag(slider, value);
+            foreach (var k in SliderKeys) if (input.GetKeyDown(k)) input.Take(k); // the slider's, not the camera's
+        }
         else if (arrow != 0 && _scope is { IsList: true })
         {
             FocusVisible = true;
             Move(arrow, wrap: false, at);
             foreach (var k in Arrows) if (input.GetKeyDown(k)) input.Take(k); // not the camera's as well
         }
-        else if (press && FocusVisible && !followed && at >= 0) Press(_order[at]);
+        // A slider has nothing to press: a press at its middle would drag it there.
+        else if (press && FocusVisible && !followed && at >= 0 && _order[at].Control is not Slider) Press(_order[at]);
+    }
+
+    private static Key? SliderKeyDown(InputState input)
+    {
+        foreach (var k in SliderKeys)
+            if (input.GetKeyDown(k)) return k;
+        return null;
+    }
+
+    /// <summary>The value a slider key drags to: one step along for an arrow, an end for Home and End; null when it stays.</summary>
+    private static float? SliderTarget(Slider slider, Key key)
+    {
+        float lo = MathF.Min(slider.MinValue, slider.MaxValue), hi = MathF.Max(slider.MinValue, slider.MaxValue);
+        float target = key switch
+        {
+            Key.Home => slider.MinValue,
+            Key.End => slider.MaxValue,
+            _ => Math.Clamp(slider.Value + slider.ArrowDirection(key) * slider.StepSize * MathF.Sign(slider.MaxValue - slider.MinValue), lo, hi),
+        };
+        return target == slider.Value ? null : target;
+    }
+
+    /// <summary>
+    /// A keyboard step is a drag of the slider to the point of its new value (begin, drag, end), so the
+    /// slider's own rules (range, whole numbers, interactable) and every drag listener on it apply, as they
+    /// do for the mouse.
+    /// </summary>
+    private void KeyDrag(Slider slider, float value)
+    {
+        var canvas = Canvas.RootOf(slider.Node);
+        if (canvas is null) return;
+        var node = slider.Node;
+        var point = slider.DragPointFor(value) * canvas.ScaleFactor;
+        _press.Button = PointerButton.Left;
+        _press.Position = point;
+        _press.PressPosition = point;
+        _press.IsPressed = true;
+        _press.IsDragging = true;
+        _press.EligibleForClick = false;
+        _press.PointerDrag = node;
+        UiEvents.Execute(node, _press, SendBeginDrag);
+        UiEvents.Execute(node, _press, SendDrag);
+        UiEvents.Execute(node, _press, SendEndDrag);
+        _press.IsPressed = false;
+        _press.IsDragging = false;
+        _press.PointerDrag = null;
     }
 
     private static bool PointerPressed(InputState input)
