@@ -60,7 +60,8 @@ public sealed class ScreenshotManager : Component
 
     /// <summary>
     /// At the end of this frame, draws the view off-screen at twice the window's size (or the size
-    /// given, within 3840×2160) and writes it as PNG beside the JPEG screenshots; then calls <paramref name="done"/>.
+    /// given, within 3840×2160), writes it as PNG beside the JPEG screenshots and copies it to the gallery as
+    /// they are copied; <paramref name="done"/> is called once the view is drawn.
     /// </summary>
     public static void SavePrint(string fileName, string albumName, (int Width, int Height)? size = null, Action? done = null)
     {
@@ -93,6 +94,7 @@ public sealed class ScreenshotManager : Component
             yield break;
         }
         var folder = FolderFor(albumName);
+        string? printed = null;
         try
         {
             Directory.CreateDirectory(folder);
@@ -100,12 +102,28 @@ public sealed class ScreenshotManager : Component
             if (!Write(encoding.Result, path)) yield break;
             if (KioskMode.IsOn) KioskMode.Active!.Session.Record(path);
             Log.Info($"Print-quality picture ({w}x{h}) written to {path}");
-            PrintSaved?.Invoke(path);
+            printed = path;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"The screenshot folder \"{folder}\" cannot be used: {e.Message}");
         }
+        if (printed is null) yield break;
+        // Into the gallery as the JPEG screenshots go (a refusal is the gallery's own warning).
+        if (Gallery is { } gallery)
+        {
+            int attempts = 0;
+            while (StillAsking(gallery, printed, ref attempts, out _)) yield return Wait.Seconds(GalleryRetrySeconds);
+        }
+        PrintSaved?.Invoke(printed);
+    }
+
+    /// <summary>Asks the gallery once; true while it has not answered and may be asked again after a wait.</summary>
+    private static bool StillAsking(IGallery gallery, string path, ref int attempts, out GalleryStatus status)
+    {
+        attempts++;
+        status = attempts > GalleryAttempts ? GalleryStatus.TimedOut : gallery.Add(path);
+        return status == GalleryStatus.NotSavedYet;
     }
 
     /// <summary>The gallery of the platform, or null where there is none.</summary>
@@ -162,24 +180,21 @@ public sealed class ScreenshotManager : Component
         Prefs.Save();
         // The file is written once; a picture that could not be written is not offered to the gallery.
         bool written = Write(bytes, path);
+        // Recorded as soon as it exists: a session that ends while the gallery is asked still removes it.
+        if (written && KioskMode.IsOn) KioskMode.Active!.Session.Record(path);
         if (written && gallery is not null)
         {
             var status = GalleryStatus.NotSavedYet;
             int attempts = 0;
             while (status == GalleryStatus.NotSavedYet)
             {
-                attempts++;
-                status = attempts > GalleryAttempts ? GalleryStatus.TimedOut : gallery.Add(path);
+                StillAsking(gallery, path, ref attempts, out status);
                 yield return Wait.Seconds(GalleryRetrySeconds);
             }
             if (status is GalleryStatus.Denied or GalleryStatus.TimedOut)
                 Raise(status == GalleryStatus.Denied ? "DENIED" : "TIMEOUT");
         }
-        if (written)
-        {
-            if (KioskMode.IsOn) KioskMode.Active!.Session.Record(path);
-            Raise(path);
-        }
+        if (written) Raise(path);
         if (IsLive(SharingScript.objSharing)) SharingScript.objSharing!.SetImage();
     }
 
