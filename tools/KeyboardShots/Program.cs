@@ -4,7 +4,8 @@ using Showroom;
 
 // Usage: KeyboardShots OUTPUT_FOLDER
 // Opens the main menu in a window, presses keys as a visitor would and writes a picture after each step;
-// then the kiosk's notice, and a print-quality picture taken with its key in the markerless AR scene.
+// then the kiosk's notice, the showroom's paint picker, two configuration cards and the ring on a film's
+// seek bar, the ring in the markerless AR scene, and a print-quality picture taken there with its key.
 if (args.Length < 1)
 {
     Console.Error.WriteLine("usage: KeyboardShots OUTPUT_FOLDER");
@@ -97,17 +98,45 @@ using (var host = new DesktopHost(world, new DesktopOptions { Title = "KeyboardS
     card.CardSaved += p => cardPath = p;
     card.MakeCard();
     for (int i = 0; i < 300 && cardPath is null; i++) Frames(1);
-    if (cardPath is not null)
+    void KeepCard(string name)
     {
-        var copy = Path.Combine(folder, "configuration-card.png");
+        for (int i = 0; i < 300 && cardPath is null; i++) Frames(1);
+        if (cardPath is null) return;
+        var copy = Path.Combine(folder, name);
         File.Copy(cardPath, copy, overwrite: true);
         Console.WriteLine(copy);
+        cardPath = null;
     }
+    KeepCard("configuration-card.png");
+    // A second card of another body and paint: the studio's framing holds for each body.
+    world.Prefs.SetString(PrefKeys.AttachmentValue, AttachmentValues.Reefer);
+    world.Prefs.SetString(PrefKeys.ColorValue, ColorValues.Red);
+    Frames(2);
+    card.MakeCard();
+    KeepCard("configuration-card-reefer-red.png");
+
+    // A feature film in the showroom, the ring on its seek bar (the arrows skip the film there).
+    var showroom = world.FindComponent<Truck3D>()!;
+    showroom.HotspotVideoPlay(4);
+    Slider? seekBar = null;
+    for (int i = 0; i < 600 && seekBar is null; i++)
+    {
+        Frames(1);
+        seekBar = world.AllNodes().Select(n => n.GetComponent<Slider>()).FirstOrDefault(sl => sl is { IsActiveAndEnabled: true });
+    }
+    for (int i = 0; i < 30 && seekBar is not null && focus.Focused != seekBar; i++) Press(Key.Tab);
+    Press(Key.Right);
+    Frames(10);
+    Shot("showroom-seek-bar-focus.png");
 
     // A print-quality picture from the markerless AR scene's capture panel (its key), copied out of the data folder.
     world.Scenes.LoadScene(SceneNames.MarkerlessAr);
     Frames(90);
     Shot("capture-panel-window.png");
+    Press(Key.Tab);
+    Press(Key.Tab);
+    Press(Key.Tab);
+    Shot("ar-focus-ring.png");
     Press(SharingScript.PrintKey);
     string[] Prints() => Directory.GetFiles(data, SharingScript.ScreenshotName + "_*.png", SearchOption.AllDirectories);
     for (int i = 0; i < 600 && Prints().Length == 0; i++) Frames(1);

@@ -53,7 +53,7 @@ public sealed class DesktopRenderer : IFrameSystem, IDisposable, IViewRenderer
     /// The view drawn again into a picture of its own size (a print-quality capture at the end of a
     /// frame): the screen is that size while it draws, so the cameras and the UI lay out for it.
     /// </summary>
-    public unsafe RgbImage Render(int width, int height, Canvas? onlyCanvas = null)
+    public unsafe RgbImage Render(int width, int height, Canvas? onlyCanvas = null, Camera? onlyCamera = null)
     {
         var screen = _world.Screen;
         int w0 = screen.Width, h0 = screen.Height;
@@ -65,7 +65,7 @@ public sealed class DesktopRenderer : IFrameSystem, IDisposable, IViewRenderer
             screen.Height = height;
             Raylib.BeginTextureMode(target);
             _scene.TargetSize = (width, height);
-            DrawView(_world, _world.Time.FrameCount, prepare: false, onlyCanvas, offscreen: true);
+            DrawView(_world, _world.Time.FrameCount, prepare: false, onlyCanvas, offscreen: true, onlyCamera);
             _scene.TargetSize = null;
             Raylib.EndTextureMode();
             var img = Raylib.LoadImageFromTexture(target.Texture);
@@ -90,7 +90,7 @@ public sealed class DesktopRenderer : IFrameSystem, IDisposable, IViewRenderer
     /// <param name="prepare">Also draw this frame's video pictures and world-space canvases first; an
     /// off-screen drawing reuses the frame's (they are drawn into pictures of their own, which would end
     /// the off-screen picture's drawing).</param>
-    private void DrawView(World world, long frame, bool prepare = true, Canvas? onlyCanvas = null, bool offscreen = false)
+    private void DrawView(World world, long frame, bool prepare = true, Canvas? onlyCanvas = null, bool offscreen = false, Camera? onlyCamera = null)
     {
         if (prepare)
         {
@@ -101,16 +101,20 @@ public sealed class DesktopRenderer : IFrameSystem, IDisposable, IViewRenderer
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
 
         _cameras.Clear();
-        // By index: a foreach over the read-only list would box its enumerator every frame.
-        var cameras = world.Cameras;
-        for (int i = 0; i < cameras.Count; i++)
-            if (cameras[i].IsActiveAndEnabled) _cameras.Add(cameras[i]);
-        _cameras.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
+        if (onlyCamera is not null) _cameras.Add(onlyCamera);
+        else
+        {
+            // By index: a foreach over the read-only list would box its enumerator every frame.
+            var cameras = world.Cameras;
+            for (int i = 0; i < cameras.Count; i++)
+                if (cameras[i].IsActiveAndEnabled) _cameras.Add(cameras[i]);
+            _cameras.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
+        }
 
         var stereo = RenderRegistry.Of(world).Stereo;
         foreach (var cam in _cameras)
         {
-            if (stereo.IsStereoActive)
+            if (stereo.IsStereoActive && onlyCamera is null)
             {
                 foreach (var eye in Eyes)
                 {

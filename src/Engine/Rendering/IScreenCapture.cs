@@ -33,13 +33,13 @@ public static class ScreenCapture
 
     /// <summary>
     /// The current view drawn off-screen at the given size (kept within 3840×2160). With no window it
-    /// hands out a blank frame of that size.
+    /// hands out a blank frame of that size. <paramref name="onlyCamera"/> draws that camera's view alone.
     /// </summary>
-    public static RgbImage RenderView(int width, int height, Canvas? onlyCanvas = null)
+    public static RgbImage RenderView(int width, int height, Canvas? onlyCanvas = null, Camera? onlyCamera = null)
     {
         width = Math.Clamp(width, 1, MaxViewWidth);
         height = Math.Clamp(height, 1, MaxViewHeight);
         var renderer = World.Current.GetService<IViewRenderer>();
-        return renderer is not null ? renderer.Render(width, height, onlyCanvas) : new RgbImage(width, height);
+        return renderer is not null ? renderer.Render(width, height, onlyCanvas, onlyCamera) : new RgbImage(width, height);
     }
 }

@@ -5,9 +5,11 @@ using Engine;
 namespace Showroom;
 
 /// <summary>
-/// Makes the "what you configured" card from the showroom: the view with the truck in the chosen body
-/// and paint, drawn off-screen at print size with the card's lines (body, paint, dimensions, date) and
-/// without the showroom's own interface, written as PNG and handed to the gallery (the Pictures folder).
+/// Makes the "what you configured" card from the showroom: the truck in the chosen body and paint,
+/// photographed in the card's own studio (<see cref="CardStudio"/>, made on the first card) in a
+/// three-quarter view beside the card's text column (body, paint, dimensions, date), drawn off-screen at
+/// print size without the showroom's view or interface, written as PNG and handed to the gallery (the
+/// Pictures folder).
 /// </summary>
 public sealed class ConfigurationCard : Component
 {
@@ -20,6 +22,9 @@ public sealed class ConfigurationCard : Component
     public AudioSource? clickAS;
 
     private bool _busy;
+
+    /// <summary>The studio the card's truck is photographed in; made on the first card.</summary>
+    public CardStudioNodes? Studio { get; private set; }
 
     /// <summary>Raised with the card's path once it is written.</summary>
     public event Action<string>? CardSaved;
@@ -42,6 +47,9 @@ public sealed class ConfigurationCard : Component
         Nodes.Paint.Value = Prefs.GetString(PrefKeys.ColorValue, ColorValues.Default) is { Length: > 1 } p ? p : ColorValues.Default;
         Nodes.Dimensions.Value = DimensionLines();
         Nodes.Date.Value = CaptureClock.Now().ToString(SharingScript.DateFormat, CultureInfo.InvariantCulture);
+        if (Nodes.Swatch is { } swatch) swatch.Color = TruckPaints.TryGet(Nodes.Paint.Value, out var c) ? c : TruckPaints.White;
+        Studio ??= CardStudio.Build(Node);
+        CardStudio.Dress(Studio.Truck, Nodes.Body.Value, Nodes.Paint.Value);
         Nodes.Overlay.SetActive(true);
         StartSequence(Draw());
     }
@@ -52,8 +60,23 @@ public sealed class ConfigurationCard : Component
         var screen = World.Current.Screen;
         var (w, h) = ScreenCapture.PrintSize(screen.Width, screen.Height);
         byte[]? png = null;
-        try { png = ScreenCapture.RenderView(w, h, CardCanvas).EncodePng(); }
+        var studio = Studio!;
+        // Only the studio's lights light its truck: the renderer takes the first lights it meets.
+        var dimmed = World.Current.AllNodes().SelectMany(n => n.GetComponents<Light>())
+            .Where(l => l.IsActiveAndEnabled && !studio.Lights.Contains(l)).ToList();
+        try
+        {
+            foreach (var l in dimmed) l.Enabled = false;
+            studio.Root.SetActive(true);
+            CardStudio.Aim(studio.Camera, w / (float)h);
+            png = ScreenCapture.RenderView(w, h, CardCanvas, studio.Camera).EncodePng();
+        }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException) { Log.Error($"The configuration card could not be drawn: {e.Message}"); }
+        finally
+        {
+            studio.Root.SetActive(false);
+            foreach (var l in dimmed) l.Enabled = true;
+        }
         Nodes!.Overlay.SetActive(false);
         _busy = false;
         if (png is not null) Save(png);

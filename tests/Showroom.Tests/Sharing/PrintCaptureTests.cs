@@ -14,7 +14,7 @@ public class PrintCaptureTests
     {
         public readonly List<(int W, int H, bool Stamp, string Date, bool SceneUi)> Calls = new();
 
-        public RgbImage Render(int width, int height, Canvas? onlyCanvas = null)
+        public RgbImage Render(int width, int height, Canvas? onlyCanvas = null, Camera? onlyCamera = null)
         {
             var p = scene.Panel;
             Calls.Add((width, height, p.Logo.ActiveSelf, p.Date.Value, scene.SceneUi.ActiveSelf));

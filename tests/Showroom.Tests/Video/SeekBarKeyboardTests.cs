@@ -5,8 +5,8 @@ using Showroom.Tests.Showroom;
 namespace Showroom.Tests.Video;
 
 /// <summary>
-/// The showroom's film panel by keyboard: Tab reaches the seek bar (the bar stays shown while the ring is
-/// on its controls), the arrows skip the film 5 s, Home goes back to its start, and the orbit camera,
+/// The showroom's film panel by keyboard: Tab stays on the film's controls and reaches the seek bar (the
+/// bar stays shown while the ring is on its controls), the arrows skip the film 5 s, Home goes back to its start, and the orbit camera,
 /// which the arrows turn elsewhere, stays still meanwhile.
 /// </summary>
 public class SeekBarKeyboardTests
@@ -41,6 +41,8 @@ public class SeekBarKeyboardTests
         var slider = seek.GetComponent<Slider>()!;
         for (int i = 0; i < 30 && Keys(run).Focused != slider; i++) run.Host.PressKey(Key.Tab);
         Assert.Same(slider, Keys(run).Focused);
+        // The open film holds the focus: none of the showroom's buttons around or under it.
+        Assert.All(Keys(run).FocusOrder(), c => Assert.True(c.Node.GetComponentInParent<FocusScope>()?.Node == s.VideoBar, c.Node.Name));
         Assert.NotNull(Keys(run).Ring);
 
         // Longer than the bar's 3 s without a pointer: the ring on it keeps it shown.

@@ -20,23 +20,32 @@ public static class ConfigurationCardBuilder
         var canvas = UiKit.Canvas("ConfigurationCardCanvas", SortOrder, root);
         var overlay = new SceneNode("ConfigurationCard", canvas);
         RectTransform.Of(overlay).Stretch();
-        var panel = UiKit.Panel(overlay, "Panel", At(UiKit.Left, 330, 0, 560, 860), Palette.Navy).Node;
-        UiKit.Panel(panel, "Accent", At(UiKit.Top, 0, -6, 500, 8), Palette.Red, Icons.Pill);
-        UiKit.Picture(panel, "Mark", Icons.LogoMark, At(UiKit.TopLeft, 90, -90, 96, 96), Palette.Red);
-        UiKit.Label(panel, "Brand", "KORVAN", 54, Color.White, At(UiKit.TopLeft, 355, -72, 380, 64), TextAnchor.MiddleLeft, bold: true);
-        UiKit.Label(panel, "Title", "WHAT YOU CONFIGURED", 21, Palette.Steel, At(UiKit.TopLeft, 345, -122, 360, 36), TextAnchor.MiddleLeft, bold: true);
-        var body = Line(panel, "Body", "LOAD BODY", -230);
-        var paint = Line(panel, "Paint", "PAINT", -350);
-        UiKit.Label(panel, "DimensionsTitle", "DIMENSIONS", 22, Palette.Steel, At(UiKit.TopLeft, 280, -470, 480, 34), TextAnchor.MiddleLeft, bold: true);
-        var dimensions = UiKit.Label(panel, "Dimensions", "", 28, Color.White, At(UiKit.TopLeft, 280, -600, 480, 230), TextAnchor.UpperLeft);
-        var date = UiKit.Label(panel, "Date", "", 22, Palette.Light, At(UiKit.BottomLeft, 280, 50, 480, 34), TextAnchor.MiddleLeft);
+        // The text column at the left; the studio's camera frames the truck in the rest of the picture.
+        var panel = UiKit.Panel(overlay, "Panel", At(UiKit.Left, 0, 0, ColumnWidth, 1080), Palette.Navy).Node;
+        UiKit.Panel(panel, "Accent", At(UiKit.Right, 0, 0, 8, 1080), Palette.Red);
+        UiKit.Picture(panel, "Mark", Icons.LogoMark, At(UiKit.TopLeft, Margin, -76, 96, 96), Palette.Red);
+        UiKit.Label(panel, "Brand", "KORVAN", 60, Color.White, At(UiKit.TopLeft, 200, -72, 420, 70), TextAnchor.MiddleLeft, bold: true);
+        UiKit.Label(panel, "Title", "WHAT YOU CONFIGURED", 22, Palette.Steel, At(UiKit.TopLeft, 204, -140, 420, 34), TextAnchor.MiddleLeft, bold: true);
+        UiKit.Panel(panel, "Rule", At(UiKit.TopLeft, Margin, -214, TextWidth, 2), Palette.Steel * 0.6f);
+        var body = Line(panel, "Body", "LOAD BODY", -260, Margin);
+        var paint = Line(panel, "Paint", "PAINT", -390, Margin + 68);
+        var swatch = UiKit.Picture(panel, "Swatch", Icons.Circle, At(UiKit.TopLeft, Margin, -436, 48, 48), Color.White);
+        UiKit.Label(panel, "DimensionsTitle", "DIMENSIONS", 22, Palette.Steel, At(UiKit.TopLeft, Margin, -530, TextWidth, 34), TextAnchor.MiddleLeft, bold: true);
+        var dimensions = UiKit.Label(panel, "Dimensions", "", 30, Color.White, At(UiKit.TopLeft, Margin, -574, TextWidth, 200), TextAnchor.UpperLeft);
+        UiKit.Panel(panel, "FooterRule", At(UiKit.BottomLeft, Margin, 160, TextWidth, 2), Palette.Steel * 0.6f);
+        UiKit.Label(panel, "DateCaption", "CONFIGURED ON", 20, Palette.Steel, At(UiKit.BottomLeft, Margin, 108, TextWidth, 30), TextAnchor.MiddleLeft, bold: true);
+        var date = UiKit.Label(panel, "Date", "", 28, Palette.Light, At(UiKit.BottomLeft, Margin, 60, TextWidth, 40), TextAnchor.MiddleLeft, bold: true);
         overlay.SetActive(false);
-        return new ConfigurationCardNodes(canvas.GetComponent<Canvas>()!, overlay, body, paint, dimensions, date, button);
+        return new ConfigurationCardNodes(canvas.GetComponent<Canvas>()!, overlay, body, paint, dimensions, date, button, swatch);
     }
 
-    private static Text Line(SceneNode panel, string name, string caption, float y)
+    /// <summary>The width of the text column, in the 1920×1080 layout; its text keeps a margin on either side.</summary>
+    public const float ColumnWidth = 700f, Margin = 80f, TextWidth = ColumnWidth - 2 * Margin;
+
+    /// <summary>A caption and its value below it; the value starts at <paramref name="left"/> (room for the paint's swatch).</summary>
+    private static Text Line(SceneNode panel, string name, string caption, float y, float left)
     {
-        UiKit.Label(panel, name + "Caption", caption, 22, Palette.Steel, At(UiKit.TopLeft, 280, y, 480, 34), TextAnchor.MiddleLeft, bold: true);
-        return UiKit.Label(panel, name, "", 40, Color.White, At(UiKit.TopLeft, 280, y - 48, 480, 56), TextAnchor.MiddleLeft, bold: true);
+        UiKit.Label(panel, name + "Caption", caption, 22, Palette.Steel, At(UiKit.TopLeft, Margin, y, TextWidth, 34), TextAnchor.MiddleLeft, bold: true);
+        return UiKit.Label(panel, name, "", 44, Color.White, At(UiKit.TopLeft, left, y - 40, ColumnWidth - Margin - left, 60), TextAnchor.MiddleLeft, bold: true);
     }
 }

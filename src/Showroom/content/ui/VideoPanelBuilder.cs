@@ -21,6 +21,8 @@ public static class VideoPanelBuilder
         if (size is { } s) rt.Place(UiKit.Center, Vector2.Zero, s);
         else rt.Stretch();
         panel.AddComponent<Image>(i => i.Color = new Color(0, 0, 0, 0.92f));
+        // While a film is open the keyboard stays on its controls, not on the scene's buttons around or under it.
+        panel.AddComponent<FocusScope>();
 
         var (surface, player, stream) = BuildSurface(panel, inset: size is null ? 0 : 8);
         var controls = BuildControlBar(panel, player);
