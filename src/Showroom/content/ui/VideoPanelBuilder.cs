@@ -89,8 +89,9 @@ public static class VideoPanelBuilder
 
     private static (SceneNode Seek, Slider Slider) BuildSeekBar(SceneNode bar, VideoPlayer player)
     {
-        var seek = UiKit.Group(bar, "SeekBar", At(UiKit.Center, -20, -20, 900, 36));
-        var track = At(UiKit.Center, 0, 0, 900, 10);
+        // Between the restart button and the time read-out (which ends 330 from the bar's right edge, 200 wide).
+        var seek = UiKit.Group(bar, "SeekBar", At(UiKit.Center, -135, -20, 670, 36));
+        var track = At(UiKit.Center, 0, 0, 670, 10);
         UiKit.Panel(seek, "Track", track, new Color(1, 1, 1, 0.25f), Icons.Pill);
         var fillArea = UiKit.Group(seek, "FillArea", track);
         var fill = UiKit.Panel(fillArea, "Fill", At(UiKit.Left, 0, 0, 0, 10), Palette.Red, Icons.Pill);
