@@ -13,9 +13,25 @@ public class ConfigurationCardWindowTests(DesktopWindow window)
     private static bool Near(Color a, Color b, float within = 0.03f) =>
         MathF.Abs(a.R - b.R) <= within && MathF.Abs(a.G - b.G) <= within && MathF.Abs(a.B - b.B) <= within;
 
+    private static readonly string[] Choices = { PrefKeys.CameraName, PrefKeys.AttachmentValue, PrefKeys.ColorValue };
+
     [Fact]
     public void TheCardShowsTheStudiosTruckInTheChosenPaintBesideItsColumn()
     {
+        // The window is shared with the other window tests: the choices go back as they were afterwards.
+        var prefs = window.World.Prefs;
+        var before = Choices.Select(k => prefs.GetString(k)).ToArray();
+        try { DrawAndCheckTheCard(); }
+        finally
+        {
+            for (int i = 0; i < Choices.Length; i++) prefs.SetString(Choices[i], before[i]);
+        }
+    }
+
+    private void DrawAndCheckTheCard()
+    {
+        // The window is shared with the other window tests: only this test's error lines count.
+        int errorsBefore = window.World.Log.Lines(LogLevel.Error).Count();
         window.Load(MainMenuScene.Name);
         window.World.Prefs.SetString(PrefKeys.CameraName, CameraController.OrbitCameraName);
         window.Load(Showroom3DScene.Name);
@@ -52,6 +68,6 @@ public class ConfigurationCardWindowTests(DesktopWindow window)
         Assert.True(truckPart.DistinctColours > 1000, truckPart.ToString());
         // Nothing of the studio in the window afterwards.
         Assert.False(card.Studio!.Root.ActiveSelf);
-        Assert.Empty(window.World.Log.Lines(LogLevel.Error));
+        Assert.Empty(window.World.Log.Lines(LogLevel.Error).Skip(errorsBefore));
     }
 }

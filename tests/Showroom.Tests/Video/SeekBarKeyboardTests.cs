@@ -53,15 +53,16 @@ public class SeekBarKeyboardTests
         var turns = CameraTurns(run);
         Assert.True(player.Clip!.Length > 8, $"the clip is {player.Clip.Length} s");
         const double skip = SeekBarSliderController.KeySkipSeconds;
+        // The film runs on while the keys go down and up (two frames each, and a seek's picture to decode).
         run.Host.PressKey(Key.Home);
-        Assert.InRange(player.Time, 0.0, 0.1);
-        Assert.Equal(0f, slider.Value, 2);
+        Assert.InRange(player.Time, 0.0, 0.3);
+        Assert.InRange(slider.Value, 0f, 0.03f);
         run.Host.PressKey(Key.Right);
-        Assert.InRange(player.Time, skip - 0.05, skip + 0.1);
+        Assert.InRange(player.Time, skip - 0.05, skip + 0.3);
         run.Host.PressKey(Key.Left);
-        Assert.InRange(player.Time, 0.0, 0.1);
+        Assert.InRange(player.Time, 0.0, 0.3);
         Hold(run, Key.Right, 20); // held: one step, and no turn of the camera while it is down
-        Assert.InRange(player.Time, skip, skip + 0.5);
+        Assert.InRange(player.Time, skip, skip + 0.7);
         Assert.Equal(turns, CameraTurns(run));
         Assert.True(player.IsPlaying);
         // End is a drag to the film's end, which closes the panel as the film's own end does.

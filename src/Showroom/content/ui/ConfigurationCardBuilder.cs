@@ -21,8 +21,10 @@ public static class ConfigurationCardBuilder
         var overlay = new SceneNode("ConfigurationCard", canvas);
         RectTransform.Of(overlay).Stretch();
         // The text column at the left; the studio's camera frames the truck in the rest of the picture.
-        var panel = UiKit.Panel(overlay, "Panel", At(UiKit.Left, 0, 0, ColumnWidth, 1080), Palette.Navy).Node;
-        UiKit.Panel(panel, "Accent", At(UiKit.Right, 0, 0, 8, 1080), Palette.Red);
+        // Square, edge to edge: the column is part of the picture, not a card floating on it.
+        var panel = UiKit.Group(overlay, "Panel", At(UiKit.Left, 0, 0, ColumnWidth, 1080));
+        panel.AddComponent<Image>(i => i.Color = Palette.Navy);
+        UiKit.Group(panel, "Accent", At(UiKit.Right, 0, 0, 8, 1080)).AddComponent<Image>(i => i.Color = Palette.Red);
         UiKit.Picture(panel, "Mark", Icons.LogoMark, At(UiKit.TopLeft, Margin, -76, 96, 96), Palette.Red);
         UiKit.Label(panel, "Brand", "KORVAN", 60, Color.White, At(UiKit.TopLeft, 200, -72, 420, 70), TextAnchor.MiddleLeft, bold: true);
         UiKit.Label(panel, "Title", "WHAT YOU CONFIGURED", 22, Palette.Steel, At(UiKit.TopLeft, 204, -140, 420, 34), TextAnchor.MiddleLeft, bold: true);
