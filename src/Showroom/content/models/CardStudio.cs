@@ -23,7 +23,8 @@ public static class CardStudio
 
     public static CardStudioNodes Build(SceneNode parent)
     {
-        var root = new SceneNode("CardStudio", parent) { Position = Place };
+        // Placed and turned in world space, whatever its parent's place: the framing below counts on the truck's front facing +z.
+        var root = new SceneNode("CardStudio", parent) { Position = Place, Rotation = Quaternion.Identity };
         Floor(root);
         var truck = KorvanTruck.Build(root, "CardTruck");
         var lights = Lights(root);
