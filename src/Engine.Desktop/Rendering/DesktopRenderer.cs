@@ -45,6 +45,7 @@ public sealed class DesktopRenderer : IFrameSystem, IDisposable, IViewRenderer
             _meshes.Trim(frame);
             _textures.Trim(frame);
             _ui.TrimWorldTargets(frame);
+            NativeHeap.ReturnFreeMemory();
         }
         LastDrawMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
     }
