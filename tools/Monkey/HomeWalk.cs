@@ -6,8 +6,10 @@ namespace Showroom.Monkey;
 /// <summary>
 /// Checks that the visitor can get home: from the scene as the monkey left it, pressing only what a
 /// visitor sees (home, back, close and "no" buttons first, then any other not pressed yet in that
-/// scene, then Escape), the main menu is reached within a bounded number of presses. Quitting does not count as a way home, so the exit dialogs'
-/// confirm buttons are never pressed.
+/// scene, then Escape), the main menu is reached within a bounded number of presses. Where the menus
+/// answer the gaze only (the cardboard scenes), the head is turned onto the button and held there for
+/// the gaze click. Quitting does not count as a way home, so the exit dialogs' confirm buttons are
+/// never pressed.
 /// </summary>
 public sealed class HomeWalk(IMonkeyHost host, Action stepChecked)
 {
@@ -37,17 +39,25 @@ public sealed class HomeWalk(IMonkeyHost host, Action stepChecked)
             if (AtHome()) return steps.Count == 0 ? "already home" : string.Join(", ", steps);
             if (host.World.Application.HasQuit) break;
             string scene = host.World.Scenes.ActiveSceneName;
-            var pick = Pick(scene, pressed);
+            var pick = Pick(VisibleControls.On(host.World).Where(c => !Never.IsMatch(c.Name)).ToArray(), c => c.Name, scene, pressed);
+            var gazed = pick is null ? Pick(GazeControls.On(host.World).Where(c => !Never.IsMatch(c.OwnName)).ToArray(), c => c.Name, scene, pressed) : null;
             if (pick is not null)
             {
                 pressed.Add((scene, pick.Name));
                 steps.Add($"{pick.Name} in {scene}");
                 Click(pick.ScreenRect.Center);
             }
+            else if (gazed is not null)
+            {
+                pressed.Add((scene, gazed.Name));
+                bool looked = new GazeAim(host, Step).LookAndDwell(gazed);
+                steps.Add($"{gazed.Name} by gaze in {scene}{(looked ? "" : " (never in sight)")}");
+                if (!looked) continue;
+            }
             else
             {
-                // A gaze menu cannot be pressed by the pointer: once Escape did nothing there, stop.
-                if (GazeOnly() && steps.Contains($"Escape in {scene}")) break;
+                // Nothing to press or look at: once Escape did nothing here, stop.
+                if (steps.Contains($"Escape in {scene}")) break;
                 steps.Add($"Escape in {scene}");
                 host.Input.Key(Key.Escape, true);
                 Step(2);
@@ -63,25 +73,19 @@ public sealed class HomeWalk(IMonkeyHost host, Action stepChecked)
     }
 
     /// <summary>
-    /// The control to press next, among those not pressed yet in this scene: a way home or a dialog's
-    /// close first, then any other, then the back button; when nothing new is left, the back button again.
+    /// The control to press next, among those not pressed yet in this scene: a way home (its dialog's
+    /// confirm before its close) or a dialog's close first, then any other, then the back button; when
+    /// nothing new is left, the back button again.
     /// </summary>
-    private VisibleControl? Pick(string scene, HashSet<(string, string)> pressed)
+    private static T? Pick<T>(IReadOnlyList<T> controls, Func<T, string> name, string scene, HashSet<(string, string)> pressed) where T : class
     {
-        var controls = VisibleControls.On(host.World).Where(c => !Never.IsMatch(c.Name)).ToArray();
-        bool Fresh(VisibleControl c) => !pressed.Contains((scene, c.Name));
+        bool Fresh(T c) => !pressed.Contains((scene, name(c)));
         foreach (var way in Ways)
-            if (controls.FirstOrDefault(c => way.IsMatch(c.Name) && Fresh(c)) is { } fresh) return fresh;
-        if (controls.FirstOrDefault(c => !Back.IsMatch(c.Name) && Fresh(c)) is { } other) return other;
-        if (controls.FirstOrDefault(c => Back.IsMatch(c.Name) && Fresh(c)) is { } back) return back;
-        return controls.FirstOrDefault(c => Back.IsMatch(c.Name)) ?? controls.FirstOrDefault(c => Ways.Any(w => w.IsMatch(c.Name)));
+            if (controls.Where(c => way.IsMatch(name(c)) && Fresh(c)).OrderBy(c => Ways[^1].IsMatch(name(c))).FirstOrDefault() is { } fresh) return fresh;
+        if (controls.FirstOrDefault(c => !Back.IsMatch(name(c)) && Fresh(c)) is { } other) return other;
+        if (controls.FirstOrDefault(c => Back.IsMatch(name(c)) && Fresh(c)) is { } back) return back;
+        return controls.FirstOrDefault(c => Back.IsMatch(name(c))) ?? controls.FirstOrDefault(c => Ways.Any(w => w.IsMatch(name(c))));
     }
-
-    /// <summary>True when the scene's controls are all on world-space canvases: pressed by gaze, not by the pointer.</summary>
-    public bool GazeOnly() =>
-        VisibleControls.On(host.World).Count == 0 &&
-        host.World.AllNodes().Any(n => n.ActiveInHierarchy && n.GetComponent<Selectable>() is { } s && s.IsInteractable()
-                                       && n.GetComponent<RectTransform>()?.Canvas is { IsWorldSpace: true });
 
     private bool AtHome() => host.World.Scenes.ActiveSceneName == SceneCatalog.EntryScene && !host.World.Application.HasQuit;
 

@@ -95,10 +95,7 @@ public sealed class MonkeyRunner
         var walk = new HomeWalk(_host, StepChecked);
         var way = walk.Walk(out var tried);
         _report.WalksHome++;
-        // The pointer cannot press a gaze menu: such a scene is reported for a look, not failed.
-        if (way is null && walk.GazeOnly())
-            _report.Note($"from \"{from}\" the walk home ended in \"{_host.World.Scenes.ActiveSceneName}\", whose menus answer the gaze only: {tried}");
-        else if (way is null)
+        if (way is null)
             _report.Fault($"home {from}", "no way home", Frame(),
                 $"from \"{from}\" (entered from \"{startedIn}\") the main menu was not reached by pressing {tried}");
         else if (from != SceneCatalog.EntryScene) _report.Note($"home from \"{from}\": {way}");

@@ -21,7 +21,10 @@ public sealed class PanelCheck : IMonkeyCheck
         if (open.Count > 1) report.Note($"{frame.Scene}: {string.Join(" and ", open)} open together");
     }
 
-    // A panel sequence is under way while any sequence named for opening or closing a panel runs.
+    // A panel sequence is under way while any sequence named for opening, closing or selecting a panel
+    // runs (the pickers' "BodySelectionMode", "ColorDSelectionDeselection", the x-ray switch).
+    private static readonly string[] PanelSequenceWords = ["Open", "Close", "Selection", "Xray"];
+
     private static bool SequencesHoldPanels(MonkeyFrame frame) => frame.World.Sequences.RunningNames()
-        .Any(n => n.Contains("Open", StringComparison.OrdinalIgnoreCase) || n.Contains("Close", StringComparison.OrdinalIgnoreCase));
+        .Any(n => PanelSequenceWords.Any(w => n.Contains(w, StringComparison.OrdinalIgnoreCase)));
 }

@@ -1,0 +1,59 @@
+using Engine;
+using Showroom.Monkey;
+
+namespace Showroom.Tests.Monkey;
+
+/// <summary>
+/// The panel check on the real scenes: each kind of probe passes the scene as it settles after its
+/// start, and catches a flag that lies about its panel (raised over a shut panel, or lowered under
+/// one drawn open) on the next frame.
+/// </summary>
+public class PanelCheckTests
+{
+    private static T Find<T>(World world) where T : Component =>
+        world.AllNodes().Select(n => n.GetComponent<T>()).First(c => c is not null && !c.IsDestroyed)!;
+
+    public static TheoryData<string, string, Action<World>> Lies => new()
+    {
+        { SceneNames.Showroom3D, "feature pop-up", _ => Truck3D.is_Feature_Pop_open = true },
+        { SceneNames.Showroom3D, "sliding menu", _ => Truck3D.Is_SlideFB_open = true },
+        { SceneNames.Showroom3D, "body picker", _ => ComboBox.IsBodyAnimOpen = true },
+        { SceneNames.Showroom3D, "colour picker", _ => ComboBoxColour.IsBtnColorOpen = true },
+        { SceneNames.Showroom3D, "x-ray view", _ => Truck3D.instance!.XrayModel!.SetActive(true) },
+        { SceneNames.Showroom3D, "specification panel", _ => Truck3D.instance!.descCanvas!.SetActive(true) },
+        { SceneNames.MarkerlessAr, "manual mode buttons", _ => Manual.Instance!.IsManu = true },
+        { SceneNames.MarkerlessAr, "manual paint strip", _ => Manual.Instance!.IsColor = true },
+        { SceneNames.Interior, "interior mode panel", w => Find<Interior>(w).BtnModeClickCount = 1 },
+        { SceneNames.VrCardboardShowroom, "cardboard features menu", w => Find<CB3DController>(w).Hotspot!.SetActive(true) },
+        { SceneNames.VrCardboardShowroom, "cardboard benefits menu", w => Find<CB3DController>(w).IsBenefitAnimOpen = true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Lies))]
+    public void CatchesAFlagThatLies(string scene, string panel, Action<World> lie)
+    {
+        using var host = new HeadlessMonkeyHost();
+        var check = new PanelCheck();
+        var report = new MonkeyReport(0);
+        host.Load(SceneCatalog.EntryScene);
+        host.Step();
+        // The showroom opens in its orbit view, where its interface is shown, as after a visit to it.
+        host.World.Prefs.SetString(PrefKeys.CameraName, CameraController.OrbitCameraName);
+        host.Load(scene);
+        // The scene settles: its start-up sequences (the showroom's camera turn among them) end.
+        int frame = 0;
+        while (++frame < 60 || host.World.Sequences.RunningNames().Count > 0 && frame < 1200)
+        {
+            host.Step();
+            check.AfterFrame(new MonkeyFrame(host.World, frame, frame / 60.0, "nothing"), report);
+        }
+        Assert.Empty(report.Faults);
+
+        lie(host.World);
+        host.Step();
+        check.AfterFrame(new MonkeyFrame(host.World, frame, frame / 60.0, "a lie"), report);
+        var fault = Assert.Single(report.Faults, f => f.Text.StartsWith($"the {panel}'s open flag", StringComparison.Ordinal));
+        Assert.Equal("panel", fault.Kind);
+        Assert.Equal(frame, fault.Frame);
+    }
+}

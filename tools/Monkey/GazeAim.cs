@@ -1,0 +1,79 @@
+using System.Numerics;
+using Engine;
+
+namespace Showroom.Monkey;
+
+/// <summary>
+/// Turns the head as a visitor at the desktop does (the right button held and the mouse dragged: the
+/// emulated gyroscope) until the gaze rests on a button of a world-space menu, then holds still for
+/// the dwell that clicks it. Each drag starts from the middle of the screen and stays on it, so the
+/// window's X pointer never meets an edge; the head is turned again by what the camera shows after
+/// each drag, so the rig's own turn and the order of the angles need no model here.
+/// </summary>
+public sealed class GazeAim(IMonkeyHost host, Action<int> step)
+{
+    /// <summary>Drags tried before the button counts as out of sight (behind something, or beyond the pitch limit).</summary>
+    public const int MostDrags = 16;
+    /// <summary>Frames held still on the button: the 1.5 s dwell and a little more.</summary>
+    public const int DwellFrames = 100;
+
+    /// <summary>Looks at the button and dwells on it; false when the gaze could not be brought onto it.</summary>
+    public bool LookAndDwell(GazeControl target)
+    {
+        if (!LookAt(target)) return false;
+        for (int i = 0; i < DwellFrames && OnTarget(target) && !host.World.Application.HasQuit; i++) step(1);
+        return true;
+    }
+
+    private bool LookAt(GazeControl target)
+    {
+        for (int drag = 0; drag < MostDrags; drag++)
+        {
+            if (OnTarget(target)) return true;
+            if (host.World.Application.HasQuit || Camera.Main is not { } camera) return false;
+            var (yaw, pitch) = AnglesTo(camera.Node, target.Centre);
+            // The head turns 0.2 degrees per pixel of drag; the mouse moving up tilts it up.
+            Drag(new Vector2(yaw, -pitch) / ScriptedMonkeyInput.GyroDegreesPerPixel);
+        }
+        return OnTarget(target);
+    }
+
+    private bool OnTarget(GazeControl target) =>
+        !target.Node.IsDestroyed && target.Node.ActiveInHierarchy && Gaze.Cast(out var hit) && IsWithin(hit.Node, target.Node);
+
+    /// <summary>How far the point lies to the right of the view and below it, in degrees.</summary>
+    private static (float Yaw, float Pitch) AnglesTo(SceneNode eye, Vector3 point)
+    {
+        var d = Vector3.Transform(point - eye.Position, Quaternion.Inverse(eye.Rotation));
+        float yaw = MathF.Atan2(d.X, d.Z) / Angles.DegreesToRadians;
+        float pitch = MathF.Atan2(-d.Y, MathF.Sqrt(d.X * d.X + d.Z * d.Z)) / Angles.DegreesToRadians;
+        return (yaw, pitch);
+    }
+
+    private void Drag(Vector2 pixels)
+    {
+        var screen = new Vector2(host.World.Screen.Width, host.World.Screen.Height);
+        var from = screen / 2f;
+        var reach = from - new Vector2(8f);
+        var by = Vector2.Clamp(pixels, -reach, reach);
+        int steps = Math.Clamp((int)(by.Length() / 40f), 2, 12);
+        host.Input.MoveTo(from);
+        step(1);
+        host.Input.Button(1, true);
+        step(1);
+        for (int i = 1; i <= steps; i++)
+        {
+            host.Input.MoveTo(from + by * i / steps);
+            step(1);
+        }
+        host.Input.Button(1, false);
+        step(1);
+    }
+
+    private static bool IsWithin(SceneNode? hit, SceneNode control)
+    {
+        for (var n = hit; n is not null; n = n.Parent)
+            if (n == control) return true;
+        return false;
+    }
+}
