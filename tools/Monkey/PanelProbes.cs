@@ -12,7 +12,7 @@ public static class PanelProbes
     public static IReadOnlyList<PanelProbe> All { get; } =
     [
         new(SceneNames.MainMenu, "mode panel", () => ManuScreen.IsModeAnimationMainmenu,
-            world => AnimatorOf(world, "ModeSelection") is { } a ? a.IsInState("Open") : null,
+            world => AnimatorOf(world, "ModeSelection") is { } a ? OpenState(a) : null,
             world => ManuScreen.IsBtn_Mode_Selection || AnimatorOf(world, "ModeSelection") is { } a && Pending(a)),
         ShowroomCards("mode panel", () => Truck3D.IsModeSelectionOpen, () => Truck3D.IsBtnModeSelection, t => t.ModeselectAnim),
         ShowroomCards("benefit pop-up", () => Truck3D.isBenefit_Pop_open, () => Truck3D.IsBenefits_Click, t => t.BenefitAnim),
@@ -34,12 +34,12 @@ public static class PanelProbes
         ManualStrip("manual paint strip", m => m.IsColor, m => m.Color, m => m.ColorOpne, m => m.ColorClose),
         // The interior keeps no open flag for its mode panel: the parity of its press count is its state.
         new(SceneNames.Interior, "interior mode panel", () => Controller<Interior>(World.Current) is { } i && i.BtnModeClickCount % 2 == 1,
-            world => Controller<Interior>(world)?.ModeSelectionAnimation is { } a ? a.IsInState("Open") : null,
+            world => Controller<Interior>(world)?.ModeSelectionAnimation is { } a ? OpenState(a) : null,
             world => Controller<Interior>(world) is { } i && (i.IsBtn_Mode_Selection
                      || i.ModeSelectionAnimation is { } a && Pending(a))),
         Cardboard("cardboard features menu", c => c.IsFeatureAnimOpen, c => c.IsFeatureClick, (c, _) => c.Hotspot?.ActiveSelf),
         Cardboard("cardboard benefits menu", c => c.IsBenefitAnimOpen, c => c.IsBeneFitsClick,
-            (c, _) => c.BenefitPopAnim is { } a ? a.IsInState("Open") : null),
+            (c, _) => c.BenefitPopAnim is { } a ? OpenState(a) : null),
     ];
 
     // The showroom's rising cards: drawn open while their animator stands in "Open".
@@ -58,7 +58,7 @@ public static class PanelProbes
             world => request() || PickerAnimator(world, node) is { } a && Pending(a));
 
     private static PanelProbe ArModePanel(string scene) => new(scene, "AR mode panel", () => AR.IsARModeSelectionOpen,
-        world => AnimatorOf(world, "ArModeSelection") is { } a ? a.IsInState("Open") : null,
+        world => AnimatorOf(world, "ArModeSelection") is { } a ? OpenState(a) : null,
         world => AR.BtnArModeSelectionClick || AnimatorOf(world, "ArModeSelection") is { } a && Pending(a));
 
     // The manual panel's strips slide by clip: drawn open when the node stands where its open clip ends.
@@ -81,7 +81,10 @@ public static class PanelProbes
     /// </summary>
     private static bool Pending(Animator a) => a.Node.ActiveInHierarchy && a.Controller is { } c && c.Triggers.Any(a.IsTriggerSet);
 
-    /// <summary>Whether an animator stands in "Open"; nothing to say while its node is hidden (the reception view, the x-ray view).</summary>
+    /// <summary>
+    /// Whether an animator stands in "Open"; nothing to say while its node is hidden (the showroom's
+    /// reception view, the x-ray view, the interface put away for a screenshot), where it stands still.
+    /// </summary>
     private static bool? OpenState(Animator a) => a.Node.ActiveInHierarchy ? a.IsInState("Open") : null;
 
     private static Truck3D? LiveShowroom() => EngineObject.IsLive(Truck3D.instance) ? Truck3D.instance : null;

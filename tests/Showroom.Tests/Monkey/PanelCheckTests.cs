@@ -56,4 +56,42 @@ public class PanelCheckTests
         Assert.Equal("panel", fault.Kind);
         Assert.Equal(frame, fault.Frame);
     }
+
+    /// <summary>
+    /// A panel put away with the whole interface (as for a screenshot) stands still, its close trigger
+    /// waiting: it is not drawn, so it is not judged until the interface is back and it has shut.
+    /// </summary>
+    [Fact]
+    public void APanelHiddenWithTheInterfaceIsNotJudged()
+    {
+        using var host = new HeadlessMonkeyHost();
+        var check = new PanelCheck();
+        var report = new MonkeyReport(0);
+        int frame = 0;
+        void Run(int frames)
+        {
+            for (int i = 0; i < frames; i++)
+            {
+                host.Step();
+                check.AfterFrame(new MonkeyFrame(host.World, ++frame, frame / 60.0, "nothing"), report);
+            }
+        }
+        host.Load(SceneCatalog.EntryScene);
+        host.Step();
+        host.Load(SceneNames.MarkerlessAr);
+        Run(60);
+        AR.BtnArModeSelectionClick = true;
+        Run(120);
+        Assert.True(AR.IsARModeSelectionOpen);
+        var ui = host.World.AllNodes().First(n => n.Name == "Ui" && !n.IsDestroyed);
+
+        ui.SetActive(false);
+        AR.BtnArModeSelectionClick = true;
+        Run(120);
+        Assert.False(AR.IsARModeSelectionOpen);
+        ui.SetActive(true);
+        Run(60);
+
+        Assert.True(report.Faults.Count == 0, string.Join("\n", report.Faults));
+    }
 }
