@@ -89,6 +89,9 @@ public sealed class MonkeyRunner
         if (!ExpectedLines.KnownSceneNames.Contains(from) || TeamScenes.Contains(from))
         {
             _report.Note($"\"{from}\" is no scene a visitor reaches; no walk home from it");
+            // Started afresh: left as it is, the scene would stand recorded as the one left last, and a
+            // later scene's back button would lead the visitor into it.
+            Restart();
             return;
         }
         _doing = $"walking home from \"{from}\"";
@@ -105,6 +108,11 @@ public sealed class MonkeyRunner
     private void Relaunch()
     {
         _report.Quits++;
+        Restart();
+    }
+
+    private void Restart()
+    {
         _hands.LetGo();
         _host.Relaunch();
         foreach (var c in _checks) c.Attach(_host.World);

@@ -36,4 +36,22 @@ public class MonkeyRunTests
         }
         Assert.Equal(Run(), Run());
     }
+
+    /// <summary>
+    /// After a scene of the team's own (no visitor reaches it, so there is no walk home from it) the run
+    /// starts afresh: the next scene's back button must not lead into it as the scene left last.
+    /// </summary>
+    [Fact]
+    public void NoTeamSceneStandsRecordedAsTheSceneLeftLast()
+    {
+        using var host = new HeadlessMonkeyHost();
+        var recorded = new HashSet<string>();
+        var report = new MonkeyRunner(host, new MonkeyOptions
+        {
+            Seed = 5, FramesPerScene = 120, Scenes = [SceneNames.MainMenu, SceneNames.TruckViewer, SceneNames.ArHub],
+            AfterFrame = _ => recorded.Add(host.World.Prefs.GetString(PrefKeys.CurrentLevel)),
+        }).Run();
+        Assert.DoesNotContain(SceneNames.TruckViewer, recorded);
+        Assert.True(report.FramesByScene.GetValueOrDefault(SceneNames.ArHub) > 0, report.ToString());
+    }
 }
