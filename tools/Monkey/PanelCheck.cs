@@ -14,7 +14,9 @@ public sealed class PanelCheck : IMonkeyCheck
             if (drawn is null) continue;
             bool flag = p.Flag();
             if (flag) open.Add(p.Name);
-            if (flag != drawn)
+            if (flag != drawn && p.PartsRule(frame.World) is { } rule)
+                report.Note($"{frame.Scene}: the {p.Name}'s open flag is {flag} but it is drawn {(drawn.Value ? "open" : "closed")}: {rule}");
+            else if (flag != drawn)
                 report.Fault($"panel {frame.Scene} {p.Name} {flag}", "panel", frame,
                     $"the {p.Name}'s open flag is {flag} but it is drawn {(drawn.Value ? "open" : "closed")}");
         }

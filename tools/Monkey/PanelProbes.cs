@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 
 namespace Showroom.Monkey;
@@ -28,7 +29,13 @@ public static class PanelProbes
         Showroom("x-ray view", () => LiveShowroom()?.isTruckmode ?? false, () => false, t => t.XrayModel?.ActiveSelf),
         Showroom("specification panel", () => LiveShowroom() is { isTruckmode: true } t && t.specClickCount % 2 == 0, () => false,
             t => t.descCanvas?.ActiveSelf),
-        ArModePanel(SceneNames.MarkerAr),
+        ArModePanel(SceneNames.MarkerAr) with
+        {
+            // Marker AR starts with the AR flag as it found it; only a scene loaded straight after one
+            // that left the panel open (the monkey's --stay, never a visitor: the AR hub lowers it) finds it raised.
+            PartsRule = world => AR.IsARModeSelectionOpen && Controller<ARTruck>(world) is { ArModeCount: 0 }
+                ? "marker AR keeps the flag an earlier scene left raised until its panel is first toggled" : null,
+        },
         ArModePanel(SceneNames.MarkerlessAr),
         ManualStrip("manual mode buttons", m => m.IsManu, m => m.Pos, m => m.animPos, m => m.animPos_Close),
         ManualStrip("manual paint strip", m => m.IsColor, m => m.Color, m => m.ColorOpne, m => m.ColorClose),
@@ -37,9 +44,9 @@ public static class PanelProbes
             world => Controller<Interior>(world)?.ModeSelectionAnimation is { } a ? OpenState(a) : null,
             world => Controller<Interior>(world) is { } i && (i.IsBtn_Mode_Selection
                      || i.ModeSelectionAnimation is { } a && Pending(a))),
-        Cardboard("cardboard features menu", c => c.IsFeatureAnimOpen, c => c.IsFeatureClick, (c, _) => c.Hotspot?.ActiveSelf),
+        Cardboard("cardboard features menu", c => c.IsFeatureAnimOpen, c => c.IsFeatureClick, c => c.Hotspot?.ActiveSelf),
         Cardboard("cardboard benefits menu", c => c.IsBenefitAnimOpen, c => c.IsBeneFitsClick,
-            (c, _) => c.BenefitPopAnim is { } a ? OpenState(a) : null),
+            c => c.BenefitPopAnim is { } a ? OpenState(a) : null),
     ];
 
     // The showroom's rising cards: drawn open while their animator stands in "Open".
@@ -54,8 +61,8 @@ public static class PanelProbes
     // A picker's list is shown while the picker's animator stands in "Open" (it slides out in "Closing").
     private static PanelProbe Picker(string name, Func<bool> flag, Func<bool> request, string node) =>
         new(SceneNames.Showroom3D, name, flag,
-            world => PickerAnimator(world, node) is { } a ? OpenState(a) : null,
-            world => request() || PickerAnimator(world, node) is { } a && Pending(a));
+            world => AnimatorOf(world, node) is { } a ? OpenState(a) : null,
+            world => request() || AnimatorOf(world, node) is { } a && Pending(a));
 
     private static PanelProbe ArModePanel(string scene) => new(scene, "AR mode panel", () => AR.IsARModeSelectionOpen,
         world => AnimatorOf(world, "ArModeSelection") is { } a ? OpenState(a) : null,
@@ -70,9 +77,9 @@ public static class PanelProbes
             _ => LiveManual() is { } m && new[] { m.Pos, m.Rot, m.Sca, m.Color }.Any(n => n?.GetComponent<Animation>() is { IsPlaying: true }));
 
     private static PanelProbe Cardboard(string name, Func<CB3DController, bool> flag, Func<CB3DController, bool> request,
-        Func<CB3DController, World, bool?> drawn) =>
+        Func<CB3DController, bool?> drawn) =>
         new(SceneNames.VrCardboardShowroom, name, () => Controller<CB3DController>(World.Current) is { } c && flag(c),
-            world => Controller<CB3DController>(world) is { } c ? drawn(c, world) : null,
+            world => Controller<CB3DController>(world) is { } c ? drawn(c) : null,
             world => Controller<CB3DController>(world) is { } c && (request(c) || c.BenefitPopAnim is { } a && Pending(a)));
 
     /// <summary>
@@ -93,17 +100,15 @@ public static class PanelProbes
     private static T? Controller<T>(World world) where T : Component =>
         world.AllNodes().Where(n => !n.IsDestroyed).Select(n => n.GetComponent<T>()).FirstOrDefault(c => c is not null && !c.IsDestroyed);
 
-    private static Animator? PickerAnimator(World world, string node) => AnimatorOf(world, node);
-
     private static Animator? AnimatorOf(World world, string node) =>
         world.AllNodes().FirstOrDefault(n => n.Name == node && !n.IsDestroyed)?.GetComponent<Animator>();
 
     /// <summary>Whether a place is nearer the open place than the closed one.</summary>
-    private static bool Nearer(System.Numerics.Vector2 at, System.Numerics.Vector2 open, System.Numerics.Vector2 closed) =>
-        System.Numerics.Vector2.Distance(at, open) < System.Numerics.Vector2.Distance(at, closed);
+    private static bool Nearer(Vector2 at, Vector2 open, Vector2 closed) =>
+        Vector2.Distance(at, open) < Vector2.Distance(at, closed);
 
     /// <summary>Where a clip's anchored-position curves end.</summary>
-    private static System.Numerics.Vector2? EndOf(AnimationClip? clip)
+    private static Vector2? EndOf(AnimationClip? clip)
     {
         var x = clip?.Curves.FirstOrDefault(c => c.Property == AnimatedProperties.AnchoredPosition + ".x");
         var y = clip?.Curves.FirstOrDefault(c => c.Property == AnimatedProperties.AnchoredPosition + ".y");

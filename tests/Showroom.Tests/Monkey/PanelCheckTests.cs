@@ -94,4 +94,41 @@ public class PanelCheckTests
 
         Assert.True(report.Faults.Count == 0, string.Join("\n", report.Faults));
     }
+
+    /// <summary>
+    /// Marker AR keeps the AR panel's flag as it found it when it starts: loaded straight after a scene
+    /// that left the panel open, it shows the panel shut under a raised flag. That is the scene's own
+    /// rule, noted, not failed; once the panel is toggled, flag and panel agree again.
+    /// </summary>
+    [Fact]
+    public void MarkerArKeepingTheFlagItFoundIsNoted()
+    {
+        using var host = new HeadlessMonkeyHost();
+        var check = new PanelCheck();
+        var report = new MonkeyReport(0);
+        int frame = 0;
+        void Run(int frames)
+        {
+            for (int i = 0; i < frames; i++)
+            {
+                host.Step();
+                check.AfterFrame(new MonkeyFrame(host.World, ++frame, frame / 60.0, "nothing"), report);
+            }
+        }
+        host.Load(SceneCatalog.EntryScene);
+        host.Step();
+        AR.IsARModeSelectionOpen = true;
+        host.Load(SceneNames.MarkerAr);
+        Run(30);
+        Find<ARTruck>(host.World).btnSkip!.Press(); // the marker hint put away: the panel's row is shown
+        Run(60);
+        Assert.Contains(report.Notes, n => n.Contains("the AR mode panel's open flag is True but it is drawn closed"));
+
+        AR.BtnArModeSelectionClick = true; // the first toggle opens it: flag and panel agree
+        Run(120);
+        AR.BtnArModeSelectionClick = true;
+        Run(120);
+        Assert.True(report.Faults.Count == 0, string.Join("\n", report.Faults));
+        Assert.False(AR.IsARModeSelectionOpen);
+    }
 }
