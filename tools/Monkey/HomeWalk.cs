@@ -56,8 +56,6 @@ public sealed class HomeWalk(IMonkeyHost host, Action stepChecked)
             }
             else
             {
-                // Nothing to press or look at: once Escape did nothing here, stop.
-                if (steps.Contains($"Escape in {scene}")) break;
                 steps.Add($"Escape in {scene}");
                 host.Input.Key(Key.Escape, true);
                 Step(2);
