@@ -40,7 +40,8 @@ public sealed class FfmpegProcessCheck(TimeSpan grace) : IMonkeyCheck
         else _extraProbes = null;
     }
 
-    private static HashSet<int> OwnedProcessIds(World world)
+    /// <summary>The ffmpeg processes that live players and the AR camera own.</summary>
+    internal static HashSet<int> OwnedProcessIds(World world)
     {
         var owned = new HashSet<int>();
         foreach (var node in world.AllNodes())

@@ -19,6 +19,10 @@ public sealed record MonkeyOptions
     /// <summary>How long an ffmpeg process that nothing owns may take to go before it is a fault (real time).</summary>
     public TimeSpan ProcessGrace { get; init; } = TimeSpan.FromSeconds(3);
     public bool Window { get; init; }
+    /// <summary>The kiosk soak: the program as a kiosk, bursts of input and idle gaps instead of a tour of the scenes.</summary>
+    public bool Kiosk { get; init; }
+    /// <summary>Where the kiosk soak writes pictures of the window (its first cycles).</summary>
+    public string? ShotsFolder { get; init; }
     /// <summary>Bring the run back to its start scene whenever it leaves it (to dwell on one scene).</summary>
     public bool Stay { get; init; }
     /// <summary>Called after every frame (the long run's samples).</summary>
