@@ -20,7 +20,7 @@ public static class KioskHomeCheck
         (PrefKeys.SharePath, ""),
     ];
 
-    public static readonly IReadOnlyList<string> LaunchZeroInts = [PrefKeys.Help, PrefKeys.InteriorHelp, PrefKeys.PanelShow];
+    public static readonly IReadOnlyList<string> LaunchZeroInts = [PrefKeys.Help, PrefKeys.InteriorHelp];
 
     /// <summary>Everything that is not as it should be, in words; empty when the kiosk is home.</summary>
     public static List<string> Problems(World world, KioskMode kiosk, IEnumerable<string> sessionFiles)
@@ -50,6 +50,10 @@ public static class KioskHomeCheck
             if (world.Prefs.GetString(key, value) != value) problems.Add($"\"{key}\" is \"{world.Prefs.GetString(key)}\", not \"{value}\"");
         foreach (var key in LaunchZeroInts)
             if (world.Prefs.GetInt(key) != 0) problems.Add($"\"{key}\" is {world.Prefs.GetInt(key)}, not 0");
+        // The intro's end marks the menu's panels shown, as at launch: 0 only while the intro still plays.
+        int panelShow = world.Prefs.GetInt(PrefKeys.PanelShow);
+        if (panelShow != 0 && (!kiosk.Attract.Running || kiosk.Attract.Current == AttractLoop.Stage.Intro))
+            problems.Add($"\"{PrefKeys.PanelShow}\" is {panelShow} before the intro has ended");
         if (world.Time.TimeScale != 1f) problems.Add($"the time scale is {world.Time.TimeScale}, not 1");
         if (Truck3D.IsCheckButton_Active) problems.Add("the showroom's busy lock is still raised");
 

@@ -6,9 +6,10 @@ namespace Showroom.Monkey;
 /// <summary>
 /// The kiosk left to the public: seeded bursts of the monkey's random input (10 to 60 s each, over
 /// whatever scene the visitor reaches), each followed by an idle gap of the kiosk's idle time and a
-/// margin, for a number of cycles or minutes. Every frame goes through the log and ffmpeg checks;
-/// after every gap the kiosk must be home (<see cref="KioskHomeCheck"/>), else the gap is a fault with
-/// its time and the scenes it began and ended in. The quit keys are never pressed (the monkey's hands
+/// margin, for a number of cycles or minutes. Every frame goes through the monkey's checks (log lines,
+/// panels, the busy lock, ffmpeg children); after every gap the kiosk must be home
+/// (<see cref="KioskHomeCheck"/>), else the gap is a fault with its time and the scenes it began and
+/// ended in. The quit keys are never pressed (the monkey's hands
 /// hold no Ctrl or Shift), so a quit is a fault too.
 /// </summary>
 public sealed class KioskSoak
@@ -39,7 +40,7 @@ public sealed class KioskSoak
         _cycles = cycles > 0 || options.Minutes > 0 ? cycles : 1;
         _shots = shotsFolder;
         _report = new MonkeyReport(options.Seed);
-        _checks = [new LogCheck(), new FfmpegProcessCheck(options.ProcessGrace)];
+        _checks = [new LogCheck(), new PanelCheck(), new BusyLockCheck(options.BusyLockSeconds), new FfmpegProcessCheck(options.ProcessGrace)];
     }
 
     /// <summary>The shortest and longest burst of input, in seconds of game time.</summary>
@@ -94,6 +95,9 @@ public sealed class KioskSoak
         Figures.BurstSeconds += seconds;
     }
 
+    /// <summary>Frames after the new menu's first appearance by which it must show its intro (the intro lasts 12 s).</summary>
+    private const int IntroShownWithinFrames = 5;
+
     private void Gap(int cycle)
     {
         _doing = $"idle gap {cycle + 1}";
@@ -101,8 +105,11 @@ public sealed class KioskSoak
         string startedIn = _host.World.Scenes.ActiveSceneName;
         bool homeAtStart = kiosk.Attract.Running;
         int returnsBefore = kiosk.Returns;
-        bool noticeSeen = false, noticeShot = false;
+        ManuScreen? leaving = null, newMenu = null;
+        int newMenuFrames = 0;
+        bool noticeSeen = false, noticeShot = false, introShown = false;
         double startedAt = _seconds, until = _seconds + kiosk.Settings.IdleSeconds + GapMarginSeconds;
+        double? returnedAt = null;
         while (_seconds < until)
         {
             StepChecked();
@@ -110,14 +117,28 @@ public sealed class KioskSoak
             noticeSeen |= kiosk.NoticeShown;
             if (!noticeShot && kiosk.NoticeShown && _seconds - startedAt > kiosk.Settings.IdleSeconds - 4)
                 noticeShot = Shot($"kiosk-{cycle + 1}-still-there");
+            if (kiosk.Returns == returnsBefore) continue;
+            var menu = _host.World.FindComponent<ManuScreen>();
+            if (returnedAt is null)
+            {
+                // The return's scene load takes over at the next frame: a menu here is the one leaving.
+                returnedAt = _seconds - startedAt;
+                leaving = menu;
+                continue;
+            }
+            // The menu the return opened: its intro must be up within a few frames of its first (as at launch).
+            if (newMenu is null && menu is not null && menu != leaving) newMenu = menu;
+            if (newMenu is not null && newMenuFrames++ <= IntroShownWithinFrames) introShown |= newMenu.videoPanel is { ActiveSelf: true };
         }
         Shot($"kiosk-{cycle + 1}-home");
         Figures.Gaps++;
-        bool returned = kiosk.Returns > returnsBefore;
+        bool returned = returnedAt is not null;
         var problems = KioskHomeCheck.Problems(_host.World, kiosk, _sessionFiles);
         if (!returned && !homeAtStart)
             problems.Insert(0, $"the kiosk did not go back to the start within {kiosk.Settings.IdleSeconds:0.#} s + {GapMarginSeconds:0} s without input");
         if (returned && !homeAtStart && !noticeSeen) problems.Add("the \"Still there?\" notice never showed before the return");
+        if (returned && newMenu is null) problems.Add("no new main menu opened after the return");
+        else if (returned && !introShown) problems.Add("the main menu came back without its intro");
         if (problems.Count == 0)
         {
             Figures.GapsHome++;
@@ -126,9 +147,10 @@ public sealed class KioskSoak
             Figures.ScreenshotsRemoved += _sessionFiles.Count;
             return;
         }
+        string back = returnedAt is { } r ? $"back to the start {r:0.0} s into the gap" : "no return";
         _report.Fault($"kiosk gap {cycle + 1}", "not home after the idle gap", Frame(),
-            $"idle gap {cycle + 1} ({_clock.Elapsed.TotalMinutes:0.0} min into the run, {startedAt:0} s to {_seconds:0} s of game time), "
-            + $"begun in \"{startedIn}\", ended in \"{_host.World.Scenes.ActiveSceneName}\": {string.Join("; ", problems)}");
+            $"idle gap {cycle + 1} ({_clock.Elapsed.TotalMinutes:0.0} min into the run, {startedAt:0} s to {_seconds:0} s of game time, {back}, "
+            + $"attract loop at {kiosk.Attract.Current}), begun in \"{startedIn}\", ended in \"{_host.World.Scenes.ActiveSceneName}\": {string.Join("; ", problems)}");
     }
 
     private MonkeyFrame Frame() => new(_host.World, _report.Frames, _seconds, _doing);
