@@ -50,10 +50,12 @@ public static class KioskHomeCheck
             if (world.Prefs.GetString(key, value) != value) problems.Add($"\"{key}\" is \"{world.Prefs.GetString(key)}\", not \"{value}\"");
         foreach (var key in LaunchZeroInts)
             if (world.Prefs.GetInt(key) != 0) problems.Add($"\"{key}\" is {world.Prefs.GetInt(key)}, not 0");
-        // The intro's end marks the menu's panels shown, as at launch: 0 only while the intro still plays.
+        // The intro's end (or its skip) shows the mode button and marks the panels shown, as at launch:
+        // the mark without the button is a visitor's value left over.
         int panelShow = world.Prefs.GetInt(PrefKeys.PanelShow);
-        if (panelShow != 0 && (!kiosk.Attract.Running || kiosk.Attract.Current == AttractLoop.Stage.Intro))
-            problems.Add($"\"{PrefKeys.PanelShow}\" is {panelShow} before the intro has ended");
+        bool introDismissed = menu?.btnModeSelections?.Node.ActiveSelf == true;
+        if (panelShow != 0 && !introDismissed)
+            problems.Add($"\"{PrefKeys.PanelShow}\" is {panelShow} while the intro has not ended");
         if (world.Time.TimeScale != 1f) problems.Add($"the time scale is {world.Time.TimeScale}, not 1");
         if (Truck3D.IsCheckButton_Active) problems.Add("the showroom's busy lock is still raised");
 

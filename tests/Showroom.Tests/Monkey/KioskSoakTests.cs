@@ -24,14 +24,24 @@ public class KioskSoakTests
         var kiosk = KioskMode.Active!;
         Assert.Empty(KioskHomeCheck.Problems(host.World, kiosk, []));
 
-        // What a session that did not end would leave: a choice, a hint flag, a picture, the notice.
+        // What a session that did not end would leave: a choice, hint flags, a picture.
         var picture = Path.Combine(host.World.Application.PersistentDataPath, "MyScreenshot_10-00-00_01-01-27.jpg");
         File.WriteAllText(picture, "jpeg");
         host.World.Prefs.SetString(PrefKeys.ColorValue, ColorValues.Red);
         host.World.Prefs.SetInt(PrefKeys.Help, 1);
+        host.World.Prefs.SetInt(PrefKeys.PanelShow, 1);
         var problems = string.Join("\n", KioskHomeCheck.Problems(host.World, kiosk, [picture]));
         Assert.Contains(PrefKeys.ColorValue, problems);
         Assert.Contains($"\"{PrefKeys.Help}\" is 1", problems);
+        Assert.Contains($"\"{PrefKeys.PanelShow}\" is 1", problems);
         Assert.Contains(picture, problems);
+
+        // The intro ending at the very end of a gap (its panel still fading, the loop not yet moved on)
+        // leaves the mark as a launch does: no fault.
+        File.Delete(picture);
+        MusicScript.ResetForNextVisitor();
+        host.World.FindComponent<ManuScreen>()!.DismissIntro();
+        Assert.Equal(AttractLoop.Stage.Intro, kiosk.Attract.Current);
+        Assert.Empty(KioskHomeCheck.Problems(host.World, kiosk, [picture]));
     }
 }
