@@ -136,10 +136,16 @@ public sealed class MonkeyHands
         return Key.Escape;
     }
 
-    /// <summary>A visible button, somewhere inside it, about half the time; else anywhere on the screen.</summary>
+    /// <summary>A visible button, somewhere inside it, about half the time; now and then a 3D marker; else anywhere on the screen.</summary>
     private Vector2 Target(World world)
     {
-        if (_random.Next(100) < 55)
+        int aim = _random.Next(100);
+        if (aim >= 85)
+        {
+            var markers = VisibleMarkers.On(world);
+            if (markers.Count > 0) return markers[_random.Next(markers.Count)];
+        }
+        if (aim < 55)
         {
             var buttons = VisibleControls.On(world);
             if (buttons.Count > 0)
