@@ -21,14 +21,11 @@ public sealed class KioskSoak
     private readonly MonkeyOptions _options;
     private readonly int _cycles;
     private readonly string? _shots;
-    private readonly IMonkeyCheck[] _checks;
+    private readonly CheckedStep _step;
     private readonly MonkeyReport _report;
     private readonly Stopwatch _clock = new();
     private readonly HashSet<string> _sessionFiles = new(StringComparer.Ordinal);
     private MonkeyHands _hands = null!;
-    private double _seconds;
-    private string _doing = "starting";
-    private string _lastScene = "";
     private int _returnsSeen;
 
     /// <param name="cycles">Bursts with their gaps (0: as many as start within the options' minutes).</param>
@@ -40,7 +37,7 @@ public sealed class KioskSoak
         _cycles = cycles > 0 || options.Minutes > 0 ? cycles : 1;
         _shots = shotsFolder;
         _report = new MonkeyReport(options.Seed);
-        _checks = [new LogCheck(), new PanelCheck(), new BusyLockCheck(options.BusyLockSeconds), new FfmpegProcessCheck(options.ProcessGrace)];
+        _step = new CheckedStep(host, _report, options);
     }
 
     /// <summary>The shortest and longest burst of input, in seconds of game time.</summary>
@@ -74,21 +71,21 @@ public sealed class KioskSoak
         var world = _host.World;
         if (!KioskMode.IsOn) KioskInstall.Install(world, KioskInstall.Settings(world));
         if (world.Scenes.ActiveSceneName != SceneCatalog.EntryScene) _host.Load(SceneCatalog.EntryScene);
-        foreach (var c in _checks) c.Attach(_host.World);
+        _step.Attach();
         _returnsSeen = Kiosk.Returns;
     }
 
     private void Burst(int cycle, float seconds)
     {
         _hands = new MonkeyHands(new Random(unchecked(_options.Seed * 1_000_003 + cycle)), _host.Input);
-        double until = _seconds + seconds;
+        double until = _step.Seconds + seconds;
         bool shot = false;
-        while (_seconds < until)
+        while (_step.Seconds < until)
         {
             _hands.BeforeFrame(_host.World);
-            _doing = $"burst {cycle + 1}: {_hands.Doing}";
+            _step.Doing = $"burst {cycle + 1}: {_hands.Doing}";
             StepChecked();
-            if (!shot && _seconds > until - seconds / 2) shot = Shot($"kiosk-{cycle + 1}-visitor-in-{_host.World.Scenes.ActiveSceneName}");
+            if (!shot && _step.Seconds > until - seconds / 2) shot = Shot($"kiosk-{cycle + 1}-visitor-in-{_host.World.Scenes.ActiveSceneName}");
         }
         _hands.LetGo();
         Figures.Bursts++;
@@ -100,7 +97,7 @@ public sealed class KioskSoak
 
     private void Gap(int cycle)
     {
-        _doing = $"idle gap {cycle + 1}";
+        _step.Doing = $"idle gap {cycle + 1}";
         var kiosk = Kiosk;
         string startedIn = _host.World.Scenes.ActiveSceneName;
         bool homeAtStart = kiosk.Attract.Running;
@@ -108,21 +105,21 @@ public sealed class KioskSoak
         ManuScreen? leaving = null, newMenu = null;
         int newMenuFrames = 0;
         bool noticeSeen = false, noticeShot = false, introShown = false;
-        double startedAt = _seconds, until = _seconds + kiosk.Settings.IdleSeconds + GapMarginSeconds;
+        double startedAt = _step.Seconds, until = _step.Seconds + kiosk.Settings.IdleSeconds + GapMarginSeconds;
         double? returnedAt = null;
-        while (_seconds < until)
+        while (_step.Seconds < until)
         {
             StepChecked();
             if (KioskMode.Active != kiosk) return; // a quit: already a fault, and the kiosk was set up anew
             noticeSeen |= kiosk.NoticeShown;
-            if (!noticeShot && kiosk.NoticeShown && _seconds - startedAt > kiosk.Settings.IdleSeconds - 4)
+            if (!noticeShot && kiosk.NoticeShown && _step.Seconds - startedAt > kiosk.Settings.IdleSeconds - 4)
                 noticeShot = Shot($"kiosk-{cycle + 1}-still-there");
             if (kiosk.Returns == returnsBefore) continue;
             var menu = _host.World.FindComponent<ManuScreen>();
             if (returnedAt is null)
             {
                 // The return's scene load takes over at the next frame: a menu here is the one leaving.
-                returnedAt = _seconds - startedAt;
+                returnedAt = _step.Seconds - startedAt;
                 leaving = menu;
                 continue;
             }
@@ -149,32 +146,16 @@ public sealed class KioskSoak
         }
         string back = returnedAt is { } r ? $"back to the start {r:0.0} s into the gap" : "no return";
         _report.Fault($"kiosk gap {cycle + 1}", "not home after the idle gap", Frame(),
-            $"idle gap {cycle + 1} ({_clock.Elapsed.TotalMinutes:0.0} min into the run, {startedAt:0} s to {_seconds:0} s of game time, {back}, "
+            $"idle gap {cycle + 1} ({_clock.Elapsed.TotalMinutes:0.0} min into the run, {startedAt:0} s to {_step.Seconds:0} s of game time, {back}, "
             + $"attract loop at {kiosk.Attract.Current}), begun in \"{startedIn}\", ended in \"{_host.World.Scenes.ActiveSceneName}\": {string.Join("; ", problems)}");
     }
 
-    private MonkeyFrame Frame() => new(_host.World, _report.Frames, _seconds, _doing);
+    private MonkeyFrame Frame() => _step.Frame();
 
     /// <summary>One frame, the checks, the session's screenshots noted while they are still listed.</summary>
     private void StepChecked()
     {
-        _host.Step();
-        _report.Frames++;
-        _seconds += _host.FixedStep > 0 ? _host.FixedStep : _host.World.Time.UnscaledDeltaTime;
-        string scene = _host.World.Scenes.ActiveSceneName;
-        if (scene != _lastScene)
-        {
-            _report.ScenesEntered++;
-            _lastScene = scene;
-        }
-        _report.FramesByScene[scene] = _report.FramesByScene.GetValueOrDefault(scene) + 1;
-        var frame = Frame();
-        foreach (var c in _checks)
-        {
-            try { c.AfterFrame(frame, _report); }
-            catch (Exception e) { _report.Fault($"check {c.GetType().Name} {e.GetType().Name}", "check failed", frame, e.ToString()); }
-        }
-        _options.AfterFrame?.Invoke(_report.Frames);
+        var frame = _step.Step();
         if (_host.World.Application.HasQuit) Relaunch(frame);
         else NoteSession();
     }

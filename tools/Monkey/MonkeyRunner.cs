@@ -14,12 +14,9 @@ public sealed class MonkeyRunner
 {
     private readonly IMonkeyHost _host;
     private readonly MonkeyOptions _options;
-    private readonly IMonkeyCheck[] _checks;
+    private readonly CheckedStep _step;
     private readonly MonkeyReport _report;
     private MonkeyHands _hands = null!;
-    private string _lastScene = "";
-    private double _seconds;
-    private string _doing = "starting";
 
     /// <summary>Scenes for the team (the window check's sample, the model viewer) that no visitor reaches.</summary>
     public static readonly IReadOnlySet<string> TeamScenes = new HashSet<string>(StringComparer.Ordinal) { SampleScene.Name, SceneNames.TruckViewer };
@@ -29,7 +26,7 @@ public sealed class MonkeyRunner
         _host = host;
         _options = options;
         _report = new MonkeyReport(options.Seed);
-        _checks = [new LogCheck(), new PanelCheck(), new BusyLockCheck(options.BusyLockSeconds), new FfmpegProcessCheck(options.ProcessGrace)];
+        _step = new CheckedStep(host, _report, options);
     }
 
     /// <summary>The scenes a run starts from: the catalog's, as registered, or the ones asked for that exist.</summary>
@@ -41,7 +38,7 @@ public sealed class MonkeyRunner
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
         var scenes = StartScenes();
-        foreach (var c in _checks) c.Attach(_host.World);
+        _step.Attach();
         int segment = 0;
         // A short first visit to every scene loads and caches what each one needs, so a long run's
         // memory after the first minutes shows growth, not first loads.
@@ -63,12 +60,12 @@ public sealed class MonkeyRunner
     {
         _hands = new MonkeyHands(new Random(unchecked(_options.Seed * 1_000_003 + segment)), _host.Input);
         _hands.LetGo();
-        _doing = $"opening \"{scene}\"";
+        _step.Doing = $"opening \"{scene}\"";
         if (!_host.Load(scene)) return;
         for (int i = 0; i < frames; i++)
         {
             _hands.BeforeFrame(_host.World);
-            _doing = _hands.Doing;
+            _step.Doing = _hands.Doing;
             StepChecked();
             if (_host.World.Application.HasQuit) Relaunch();
             if (_options.Stay && _host.World.Scenes.ActiveSceneName != scene)
@@ -94,7 +91,7 @@ public sealed class MonkeyRunner
             Restart();
             return;
         }
-        _doing = $"walking home from \"{from}\"";
+        _step.Doing = $"walking home from \"{from}\"";
         var walk = new HomeWalk(_host, StepChecked);
         var way = walk.Walk(out var tried);
         _report.WalksHome++;
@@ -115,32 +112,12 @@ public sealed class MonkeyRunner
     {
         _hands.LetGo();
         _host.Relaunch();
-        foreach (var c in _checks) c.Attach(_host.World);
+        _step.Attach();
     }
 
-    private MonkeyFrame Frame() => new(_host.World, _report.Frames, _seconds, _doing);
+    private MonkeyFrame Frame() => _step.Frame();
 
-    /// <summary>One frame, then every check, and the frame counted to its scene.</summary>
-    private void StepChecked()
-    {
-        _host.Step();
-        _report.Frames++;
-        _seconds += _host.FixedStep > 0 ? _host.FixedStep : _host.World.Time.UnscaledDeltaTime;
-        string scene = _host.World.Scenes.ActiveSceneName;
-        if (scene != _lastScene)
-        {
-            _report.ScenesEntered++;
-            _lastScene = scene;
-        }
-        _report.FramesByScene[scene] = _report.FramesByScene.GetValueOrDefault(scene) + 1;
-        var frame = Frame();
-        foreach (var c in _checks)
-        {
-            try { c.AfterFrame(frame, _report); }
-            catch (Exception e) { _report.Fault($"check {c.GetType().Name} {e.GetType().Name}", "check failed", frame, e.ToString()); }
-        }
-        _options.AfterFrame?.Invoke(_report.Frames);
-    }
+    private void StepChecked() => _step.Step();
 
     public MonkeyReport Report => _report;
 }
