@@ -61,6 +61,9 @@ public class ProgramWindowTests
     [InlineData(1, "SIGHUP")] // the terminal it was started from was closed
     public void AnInterruptOrATerminateSignalQuitsAsTheApplicationQuits(int signal, string named)
     {
+        // A signal this run was started ignoring (a background job ignores Ctrl-C, nohup the hang-up)
+        // is ignored by the program started from it too, as it should be: nothing to check then.
+        if (IgnoredAtStart(signal)) return;
         using var program = new ShowroomProcess();
         Assert.True(program.WaitForLine("first frame", StartLimit), string.Join("\n", program.Lines));
         program.Signal(signal);
@@ -109,5 +112,14 @@ public class ProgramWindowTests
         // Without a sound card (as under Xvfb here) the one line is the showroom's own warning.
         Assert.DoesNotContain(program.ErrorLines, l => l.StartsWith("ALSA lib") || l.Contains("AUDIO:"));
         Assert.True(program.Lines.Count(l => l.Contains("sound device")) <= 1);
+    }
+
+    /// <summary>Whether this process was started with the signal ignored (read from its status in /proc).</summary>
+    private static bool IgnoredAtStart(int signal)
+    {
+        var line = File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith("SigIgn:", StringComparison.Ordinal));
+        if (line is null) return false;
+        ulong mask = Convert.ToUInt64(line["SigIgn:".Length..].Trim(), 16);
+        return (mask & (1UL << (signal - 1))) != 0;
     }
 }
