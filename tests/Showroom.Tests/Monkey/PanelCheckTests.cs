@@ -13,6 +13,27 @@ public class PanelCheckTests
     private static T Find<T>(World world) where T : Component =>
         world.AllNodes().Select(n => n.GetComponent<T>()).First(c => c is not null && !c.IsDestroyed)!;
 
+    /// <summary>The headless program with the panel check after every frame it runs.</summary>
+    private sealed class CheckedHost : IDisposable
+    {
+        private readonly PanelCheck _check = new();
+        private int _frame;
+
+        public HeadlessMonkeyHost Host { get; } = new();
+        public MonkeyReport Report { get; } = new(0);
+
+        public void Run(int frames)
+        {
+            for (int i = 0; i < frames; i++)
+            {
+                Host.Step();
+                _check.AfterFrame(new MonkeyFrame(Host.World, ++_frame, _frame / 60.0, "nothing"), Report);
+            }
+        }
+
+        public void Dispose() => Host.Dispose();
+    }
+
     public static TheoryData<string, string, Action<World>> Lies => new()
     {
         { SceneNames.Showroom3D, "feature pop-up", _ => Truck3D.is_Feature_Pop_open = true },
@@ -64,18 +85,9 @@ public class PanelCheckTests
     [Fact]
     public void APanelHiddenWithTheInterfaceIsNotJudged()
     {
-        using var host = new HeadlessMonkeyHost();
-        var check = new PanelCheck();
-        var report = new MonkeyReport(0);
-        int frame = 0;
-        void Run(int frames)
-        {
-            for (int i = 0; i < frames; i++)
-            {
-                host.Step();
-                check.AfterFrame(new MonkeyFrame(host.World, ++frame, frame / 60.0, "nothing"), report);
-            }
-        }
+        using var checkedHost = new CheckedHost();
+        var (host, report) = (checkedHost.Host, checkedHost.Report);
+        void Run(int frames) => checkedHost.Run(frames);
         host.Load(SceneCatalog.EntryScene);
         host.Step();
         host.Load(SceneNames.MarkerlessAr);
@@ -103,18 +115,9 @@ public class PanelCheckTests
     [Fact]
     public void MarkerArKeepingTheFlagItFoundIsNoted()
     {
-        using var host = new HeadlessMonkeyHost();
-        var check = new PanelCheck();
-        var report = new MonkeyReport(0);
-        int frame = 0;
-        void Run(int frames)
-        {
-            for (int i = 0; i < frames; i++)
-            {
-                host.Step();
-                check.AfterFrame(new MonkeyFrame(host.World, ++frame, frame / 60.0, "nothing"), report);
-            }
-        }
+        using var checkedHost = new CheckedHost();
+        var (host, report) = (checkedHost.Host, checkedHost.Report);
+        void Run(int frames) => checkedHost.Run(frames);
         host.Load(SceneCatalog.EntryScene);
         host.Step();
         AR.IsARModeSelectionOpen = true;
