@@ -37,10 +37,16 @@ public sealed class CheckedStep
         foreach (var c in _checks) c.Attach(_host.World);
     }
 
-    /// <summary>One frame, then every check; returns the frame as the checks saw it.</summary>
+    /// <summary>
+    /// One frame, then every check; returns the frame as the checks saw it. A stop asked for (Ctrl-C,
+    /// SIGTERM) ends the run here, before the quit the program makes of the same signal is taken for
+    /// a visitor's quit and relaunched.
+    /// </summary>
     public MonkeyFrame Step()
     {
+        _options.Stop.ThrowIfCancellationRequested();
         _host.Step();
+        _options.Stop.ThrowIfCancellationRequested();
         _report.Frames++;
         Seconds += _host.FixedStep > 0 ? _host.FixedStep : _host.World.Time.UnscaledDeltaTime;
         string scene = _host.World.Scenes.ActiveSceneName;

@@ -25,6 +25,8 @@ public sealed record MonkeyOptions
     public string? ShotsFolder { get; init; }
     /// <summary>Bring the run back to its start scene whenever it leaves it (to dwell on one scene).</summary>
     public bool Stay { get; init; }
+    /// <summary>Ends the run at the next frame (a signal to the monkey); the report holds what ran until then.</summary>
+    public CancellationToken Stop { get; init; }
     /// <summary>Called after every frame (the long run's samples).</summary>
     public Action<long>? AfterFrame { get; init; }
 }
