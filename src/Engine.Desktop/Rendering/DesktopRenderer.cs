@@ -40,15 +40,26 @@ public sealed class DesktopRenderer : IFrameSystem, IDisposable, IViewRenderer
         long frame = world.Time.FrameCount;
         Raylib.BeginDrawing();
         DrawView(world, frame);
-        if (frame % 300 == 0)
-        {
-            _meshes.Trim(frame);
-            _textures.Trim(frame);
-            _ui.TrimWorldTargets(frame);
-            NativeHeap.ReturnFreeMemory();
-        }
+        if (frame % 300 == 0) ReleaseUnused(frame);
         LastDrawMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
     }
+
+    /// <summary>
+    /// Releases the GPU copies of what the program let go (pictures and meshes gone, canvases destroyed
+    /// or long undrawn, video pictures no longer played) and hands the C heap's free pages back.
+    /// </summary>
+    public void ReleaseUnused(long frame)
+    {
+        _meshes.Trim();
+        _textures.Trim(frame);
+        _ui.TrimWorldTargets(frame);
+        NativeHeap.ReturnFreeMemory();
+    }
+
+    /// <summary>Pictures and meshes held on the GPU (for the tests of their release).</summary>
+    internal (int Pictures, int Meshes) GpuCopyCounts => (_textures.Count, _meshes.Count);
+
+    internal bool HoldsGpuCopyOf(Engine.Texture2D picture) => _textures.Holds(picture);
 
     /// <summary>
     /// The view drawn again into a picture of its own size (a print-quality capture at the end of a

@@ -7,7 +7,7 @@ namespace Engine.Desktop;
 /// <summary>
 /// Engine meshes uploaded to the GPU: one or more raylib meshes per submesh (raylib indexes with 16
 /// bits, so a large submesh is split into pieces of at most 65,535 vertices). Re-uploaded when the
-/// mesh's version changes; meshes not drawn for a while are released.
+/// mesh's version changes; a mesh's copy lives as long as the mesh.
 /// </summary>
 internal sealed class GpuMeshCache : IDisposable
 {
@@ -16,20 +16,19 @@ internal sealed class GpuMeshCache : IDisposable
     {
         public int Version;
         public RMesh[][] Submeshes = Array.Empty<RMesh[]>();
-        public long LastUsedFrame;
     }
 
-    private readonly Dictionary<Mesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly GpuCopies<Mesh, Entry> _entries = new();
 
-    public RMesh[] Get(Mesh mesh, int submesh, long frame)
+    public int Count => _entries.Count;
+
+    public RMesh[] Get(Mesh mesh, int submesh)
     {
         if (!_entries.TryGetValue(mesh, out var e) || e.Version != mesh.Version)
         {
-            if (e is not null) Release(e);
             e = new Entry { Version = mesh.Version, Submeshes = Upload(mesh) };
-            _entries[mesh] = e;
+            _entries.Set(mesh, e, Release);
         }
-        e.LastUsedFrame = frame;
         return submesh < e.Submeshes.Length ? e.Submeshes[submesh] : Array.Empty<RMesh>();
     }
 
@@ -102,19 +101,8 @@ internal sealed class GpuMeshCache : IDisposable
         return m;
     }
 
-    /// <summary>Releases meshes not drawn for <paramref name="idleFrames"/> frames.</summary>
-    public void Trim(long frame, long idleFrames = 600)
-    {
-        List<Mesh>? gone = null;
-        foreach (var (mesh, e) in _entries)
-            if (frame - e.LastUsedFrame > idleFrames) (gone ??= new()).Add(mesh);
-        if (gone is null) return;
-        foreach (var mesh in gone)
-        {
-            Release(_entries[mesh]);
-            _entries.Remove(mesh);
-        }
-    }
+    /// <summary>Releases the copies of meshes that are gone.</summary>
+    public void Trim() => _entries.ReleaseGone(Release);
 
     private static void Release(Entry e)
     {
@@ -124,7 +112,6 @@ internal sealed class GpuMeshCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var e in _entries.Values) Release(e);
-        _entries.Clear();
+        _entries.ReleaseAll(Release);
     }
 }

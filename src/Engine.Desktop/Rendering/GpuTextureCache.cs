@@ -6,7 +6,7 @@ namespace Engine.Desktop;
 /// <summary>
 /// Engine textures on the GPU. A texture whose version changed is updated in place when its size is
 /// the same (video frames), and uploaded anew otherwise; pictures that are not updated every frame get
-/// mipmaps so icons stay smooth when drawn small.
+/// mipmaps so icons stay smooth when drawn small. A picture's copy lives as long as the picture.
 /// </summary>
 internal sealed unsafe class GpuTextureCache : IDisposable
 {
@@ -14,10 +14,9 @@ internal sealed unsafe class GpuTextureCache : IDisposable
     {
         public RTexture Texture;
         public int Version;
-        public long LastUsedFrame;
     }
 
-    private readonly Dictionary<Engine.Texture2D, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly GpuCopies<Engine.Texture2D, Entry> _entries = new();
     private readonly VideoTextureConverter _video = new();
     private RTexture _white;
 
@@ -44,7 +43,6 @@ internal sealed unsafe class GpuTextureCache : IDisposable
         if (texture is not Engine.Texture2D tex) return White;
         if (_entries.TryGetValue(tex, out var e))
         {
-            e.LastUsedFrame = frame;
             if (e.Version == tex.Version) return e.Texture;
             if (e.Texture.Width == tex.Width && e.Texture.Height == tex.Height && e.Texture.Mipmaps == 1)
             {
@@ -52,11 +50,9 @@ internal sealed unsafe class GpuTextureCache : IDisposable
                 e.Version = tex.Version;
                 return e.Texture;
             }
-            Raylib.UnloadTexture(e.Texture);
-            _entries.Remove(tex);
         }
-        e = new Entry { Texture = Upload(tex, mipmaps: tex.Version <= 1), Version = tex.Version, LastUsedFrame = frame };
-        _entries[tex] = e;
+        e = new Entry { Texture = Upload(tex, mipmaps: tex.Version <= 1), Version = tex.Version };
+        _entries.Set(tex, e, Release);
         return e.Texture;
     }
 
@@ -84,25 +80,24 @@ internal sealed unsafe class GpuTextureCache : IDisposable
         return t;
     }
 
+    /// <summary>How many pictures are held on the GPU (video pictures aside).</summary>
+    public int Count => _entries.Count;
+
+    public bool Holds(Engine.Texture2D picture) => _entries.TryGetValue(picture, out _);
+
+    /// <summary>Releases the video pictures not drawn for <paramref name="idleFrames"/> frames and the copies of pictures that are gone.</summary>
     public void Trim(long frame, long idleFrames = 600)
     {
         _video.Trim(frame, idleFrames);
-        List<Engine.Texture2D>? gone = null;
-        foreach (var (tex, e) in _entries)
-            if (frame - e.LastUsedFrame > idleFrames) (gone ??= new()).Add(tex);
-        if (gone is null) return;
-        foreach (var tex in gone)
-        {
-            Raylib.UnloadTexture(_entries[tex].Texture);
-            _entries.Remove(tex);
-        }
+        _entries.ReleaseGone(Release);
     }
+
+    private static void Release(Entry e) => Raylib.UnloadTexture(e.Texture);
 
     public void Dispose()
     {
         _video.Dispose();
-        foreach (var e in _entries.Values) Raylib.UnloadTexture(e.Texture);
-        _entries.Clear();
+        _entries.ReleaseAll(Release);
         if (_white.Id != 0) Raylib.UnloadTexture(_white);
     }
 }

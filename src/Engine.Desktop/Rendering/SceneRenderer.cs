@@ -241,7 +241,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             _unlitMat.Maps[0].Texture = _textures.Get(cube.Faces[f], frame);
             _unlitMat.Maps[0].Color = RaylibConvert.ToRaylib(tint with { A = 1f });
-            foreach (var piece in _meshes.Get(_skyFaces[f], 0, frame))
+            foreach (var piece in _meshes.Get(_skyFaces[f], 0))
                 Raylib.DrawMesh(piece, _unlitMat, RaylibConvert.ModelMatrix(model));
         }
         Rlgl.DrawRenderBatchActive();
@@ -350,7 +350,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void DrawMesh(in DrawCall d, long frame)
     {
         var mat = d.Material;
-        var pieces = _meshes.Get(d.Renderer.Mesh!, d.Submesh, frame);
+        var pieces = _meshes.Get(d.Renderer.Mesh!, d.Submesh);
         if (pieces.Length == 0) return;
         var model = RaylibConvert.ModelMatrix(d.Model);
         if (mat.Kind == ShaderKind.Unlit || mat.Kind == ShaderKind.Sky)
@@ -400,7 +400,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 Rlgl.SetCullFace(world.GetDeterminant() < 0f ? CullGlFront : CullGlBack);
                 var model = RaylibConvert.ModelMatrix(world);
                 for (int sm = 0; sm < r.Mesh.SubmeshCount; sm++)
-                    foreach (var p in _meshes.Get(r.Mesh, sm, frame)) Raylib.DrawMesh(p, _outlineMat, model);
+                    foreach (var p in _meshes.Get(r.Mesh, sm)) Raylib.DrawMesh(p, _outlineMat, model);
             }
         }
         Rlgl.DrawRenderBatchActive();
@@ -425,7 +425,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var model = Matrix4x4.CreateScale(size.X * (sr.FlipX ? -1 : 1), size.Y * (sr.FlipY ? -1 : 1), 1f) * sr.Node.LocalToWorld;
             _unlitMat.Maps[0].Texture = _textures.Get(sr.Sprite!.Texture, frame);
             _unlitMat.Maps[0].Color = RaylibConvert.ToRaylib(sr.Color);
-            foreach (var p in _meshes.Get(_quad, 0, frame)) Raylib.DrawMesh(p, _unlitMat, RaylibConvert.ModelMatrix(model));
+            foreach (var p in _meshes.Get(_quad, 0)) Raylib.DrawMesh(p, _unlitMat, RaylibConvert.ModelMatrix(model));
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();

@@ -17,6 +17,7 @@ public sealed class DesktopHost : IDisposable
     private readonly PosixSignalRegistration[] _signals;
     private volatile string? _interrupt; // the signal that asked the program to end, or null
     private readonly WindowLibraryCaptures _libraryCaptures = new();
+    private readonly SceneMemory _sceneMemory;
 
     public DesktopRenderer Renderer { get; }
     public SoundOutput Sound { get; }
@@ -53,6 +54,7 @@ public sealed class DesktopHost : IDisposable
         _presenter = new FramePresenter(capture);
         world.AddSystem(_presenter);
         Sound = new SoundOutput(world);
+        _sceneMemory = new SceneMemory(world, Renderer);
         _signals = new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP }.Select(s => PosixSignalRegistration.Create(s, OnSignal)).ToArray();
     }
 
@@ -100,6 +102,7 @@ public sealed class DesktopHost : IDisposable
             _world.Screen.Height = Math.Max(1, Raylib.GetScreenHeight());
             _world.StepFrame(Raylib.GetFrameTime());
             Sound.Pump();
+            _sceneMemory.AfterFrame();
             FrameDone?.Invoke(_world);
             if (_options.MaxFrames > 0 && ++frames >= _options.MaxFrames) break;
         }
@@ -174,6 +177,7 @@ public sealed class DesktopHost : IDisposable
         // The GPU objects go before the window that owns their context.
         _world.RemoveSystem(Renderer);
         _world.RemoveSystem(_presenter);
+        _sceneMemory.Dispose();
         foreach (var s in _signals) s.Dispose();
         Sound.Dispose();
         Renderer.Dispose();
