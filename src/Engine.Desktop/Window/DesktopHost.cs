@@ -18,6 +18,7 @@ public sealed class DesktopHost : IDisposable
     private volatile string? _interrupt; // the signal that asked the program to end, or null
     private readonly WindowLibraryCaptures _libraryCaptures = new();
     private readonly SceneMemory _sceneMemory;
+    internal SceneMemory SceneMemory => _sceneMemory;
 
     public DesktopRenderer Renderer { get; }
     public SoundOutput Sound { get; }
