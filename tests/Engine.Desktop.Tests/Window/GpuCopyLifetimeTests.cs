@@ -29,7 +29,7 @@ public class GpuCopyLifetimeTests(DesktopWindow window)
         var counts = new List<(int Pictures, int Meshes)>();
         for (int round = 0; round < 4; round++)
         {
-            window.Load(SceneNames.VrCardboardShowroom);
+            window.Load(SceneNames.Showroom3D);
             window.Step(3);
             window.Load(SampleScene.Name);
             window.Step(3);

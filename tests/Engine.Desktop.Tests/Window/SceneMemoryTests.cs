@@ -17,7 +17,7 @@ public class SceneMemoryTests(DesktopWindow window)
         window.Load(SampleScene.Name);
         window.Step(3);
         int afterChange = memory.Count;
-        window.Load(SceneNames.VrCardboardShowroom);
+        window.Load(SceneNames.Interior);
         window.Step(3);
         Assert.Equal(afterChange + 1, memory.Count);
 
