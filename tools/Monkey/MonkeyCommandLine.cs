@@ -6,7 +6,7 @@ namespace Showroom.Monkey;
 public static class MonkeyCommandLine
 {
     public const string Usage =
-        "usage: Monkey [--seed N] [--frames-per-scene N] [--rounds N] [--warm-up-frames N] [--minutes M] [--scene NAME]... [--busy-lock SECONDS] [--stay] [--window] [--samples FILE] [--kiosk [--shots FOLDER]]";
+        "usage: Monkey [--seed N] [--frames-per-scene N] [--rounds N] [--warm-up-frames N] [--minutes M] [--scene NAME]... [--busy-lock SECONDS] [--stay] [--window] [--samples FILE] [--as-kiosk] [--kiosk [--shots FOLDER]]";
 
     public static MonkeyOptions? Parse(string[] args, out string? sampleFile, out string problem)
     {
@@ -32,6 +32,7 @@ public static class MonkeyCommandLine
                 case "--window": o = o with { Window = true }; break;
                 case "--stay": o = o with { Stay = true }; break;
                 case "--kiosk": o = o with { Kiosk = true }; break;
+                case "--as-kiosk": o = o with { AsKiosk = true }; break;
                 case "--shots" when value is not null: o = o with { ShotsFolder = value }; i++; break;
                 default:
                     problem = $"Unknown or incomplete option \"{args[i]}\".";

@@ -21,6 +21,11 @@ public sealed record MonkeyOptions
     public bool Window { get; init; }
     /// <summary>The kiosk soak: the program as a kiosk, bursts of input and idle gaps instead of a tour of the scenes.</summary>
     public bool Kiosk { get; init; }
+    /// <summary>
+    /// The scene rounds with the program set up as a kiosk: a confirmed exit starts over for the next
+    /// visitor instead of quitting, so a long run is one program's life, as on a showroom floor.
+    /// </summary>
+    public bool AsKiosk { get; init; }
     /// <summary>Where the kiosk soak writes pictures of the window (its first cycles).</summary>
     public string? ShotsFolder { get; init; }
     /// <summary>Bring the run back to its start scene whenever it leaves it (to dwell on one scene).</summary>

@@ -38,6 +38,7 @@ public sealed class MonkeyRunner
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
         var scenes = StartScenes();
+        InstallKiosk();
         _step.Attach();
         int segment = 0;
         // A short first visit to every scene loads and caches what each one needs, so a long run's
@@ -112,7 +113,14 @@ public sealed class MonkeyRunner
     {
         _hands.LetGo();
         _host.Relaunch();
+        InstallKiosk();
         _step.Attach();
+    }
+
+    // The window host sets the kiosk up as it opens, the headless host leaves it to the run.
+    private void InstallKiosk()
+    {
+        if (_options.AsKiosk && !KioskMode.IsOn) KioskInstall.Install(_host.World, KioskInstall.Settings(_host.World));
     }
 
     private MonkeyFrame Frame() => _step.Frame();

@@ -19,7 +19,7 @@ using var stop = new CancellationTokenSource();
 var signals = new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP }
     .Select(s => PosixSignalRegistration.Create(s, context => { context.Cancel = true; stop.Cancel(); })).ToArray();
 options = options with { AfterFrame = sampler is null ? null : _ => sampler.MaybeSample(), Stop = stop.Token };
-using IMonkeyHost host = options.Window ? new WindowMonkeyHost(dataFolder, options.Kiosk) : new HeadlessMonkeyHost();
+using IMonkeyHost host = options.Window ? new WindowMonkeyHost(dataFolder, options.Kiosk || options.AsKiosk) : new HeadlessMonkeyHost();
 MonkeyReport report;
 if (options.Kiosk)
 {

@@ -54,4 +54,26 @@ public class MonkeyRunTests
         Assert.DoesNotContain(SceneNames.TruckViewer, recorded);
         Assert.True(report.FramesByScene.GetValueOrDefault(SceneNames.ArHub) > 0, report.ToString());
     }
+
+    /// <summary>Set up as a kiosk, the run is one program's life: an exit confirmed on the menu starts over instead of quitting.</summary>
+    [Fact]
+    public void AsAKioskAConfirmedExitStartsOverInsteadOfQuitting()
+    {
+        using var host = new HeadlessMonkeyHost();
+        bool confirmed = false;
+        var report = new MonkeyRunner(host, new MonkeyOptions
+        {
+            Seed = 3, FramesPerScene = 60, Scenes = [SceneNames.MainMenu], AsKiosk = true,
+            AfterFrame = frame =>
+            {
+                if (frame != 30 || host.World.FindComponent<ManuScreen>() is not { } menu) return;
+                menu.btnExit_YesClick();
+                confirmed = true;
+            },
+        }).Run();
+        Assert.True(confirmed, "the exit was never confirmed");
+        Assert.True(KioskMode.IsOn, "the run did not set the kiosk up");
+        Assert.Equal(0, report.Quits);
+        Assert.False(host.World.Application.HasQuit);
+    }
 }
