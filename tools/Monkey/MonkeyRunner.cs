@@ -34,6 +34,9 @@ public sealed class MonkeyRunner
         (_options.Scenes.Count > 0 ? _options.Scenes : SceneCatalog.All(ContentPaths.Root).Select(d => d.Name))
         .Where(_host.World.Scenes.Exists).ToArray();
 
+    /// <summary>What the run is in: the warm-up or a round (for the long run's samples).</summary>
+    public string Phase { get; private set; } = "round 1";
+
     public MonkeyReport Run()
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
@@ -44,9 +47,13 @@ public sealed class MonkeyRunner
         // A short first visit to every scene loads and caches what each one needs, so a long run's
         // memory after the first minutes shows growth, not first loads.
         if (_options.WarmUpFrames > 0)
+        {
+            Phase = "warm-up";
             foreach (var scene in scenes) RunScene(scene, segment++, _options.WarmUpFrames);
+        }
         for (int round = 0; _options.Rounds == 0 || round < _options.Rounds; round++)
         {
+            Phase = $"round {round + 1}";
             foreach (var scene in scenes)
             {
                 if (_options.Minutes > 0 && clock.Elapsed.TotalMinutes >= _options.Minutes) return _report;

@@ -33,7 +33,7 @@ if (options.Kiosk)
 else
 {
     var runner = new MonkeyRunner(host, options);
-    if (sampler is not null) sampler.Status = () => $"{runner.Report.Frames} frames, {runner.Report.Quits} quits, in \"{host.World.Scenes.ActiveSceneName}\"";
+    if (sampler is not null) sampler.Status = () => $"{runner.Phase}: {runner.Report.Frames} frames, {runner.Report.Quits} quits, in \"{host.World.Scenes.ActiveSceneName}\"";
     report = Stoppable(runner.Run, () => runner.Report);
 }
 sampler?.Sample();
