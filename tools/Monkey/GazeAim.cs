@@ -8,7 +8,8 @@ namespace Showroom.Monkey;
 /// emulated gyroscope) until the gaze rests on a button of a world-space menu, then holds still for
 /// the dwell that clicks it. Each drag starts from the middle of the screen and stays on it, so the
 /// window's X pointer never meets an edge; the head is turned again by what the camera shows after
-/// each drag, so the rig's own turn and the order of the angles need no model here.
+/// each drag, so the rig's own turn and the order of the angles need no model here. Each part of a
+/// drag waits until the program has seen it.
 /// </summary>
 public sealed class GazeAim(IMonkeyHost host, Action<int> step)
 {
@@ -58,17 +59,32 @@ public sealed class GazeAim(IMonkeyHost host, Action<int> step)
         var by = Vector2.Clamp(pixels, -reach, reach);
         int steps = Math.Clamp((int)(by.Length() / 40f), 2, 12);
         host.Input.MoveTo(from);
-        step(1);
+        StepUntil(() => IsAt(from));
         host.Input.Button(1, true);
-        step(1);
+        StepUntil(() => Input.GetMouseButton(1));
         for (int i = 1; i <= steps; i++)
         {
-            host.Input.MoveTo(from + by * i / steps);
-            step(1);
+            var to = from + by * i / steps;
+            host.Input.MoveTo(to);
+            StepUntil(() => IsAt(to));
         }
         host.Input.Button(1, false);
-        step(1);
+        StepUntil(() => !Input.GetMouseButton(1));
     }
+
+    /// <summary>Most frames to wait for the program to see a move or a press.</summary>
+    private const int MostWaitFrames = 10;
+
+    // The window's X server hands the input over a frame or two late, and the program reads it once a
+    // frame. Each part of a drag waits until the program has seen it: a move to the starting point that
+    // arrived with the press would turn the head as well.
+    private void StepUntil(Func<bool> seen)
+    {
+        step(1);
+        for (int i = 1; i < MostWaitFrames && !seen() && !host.World.Application.HasQuit; i++) step(1);
+    }
+
+    private static bool IsAt(Vector2 point) => Vector2.Distance(Input.MousePosition, point) <= 2f;
 
     private static bool IsWithin(SceneNode? hit, SceneNode control)
     {

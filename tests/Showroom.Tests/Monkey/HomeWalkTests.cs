@@ -1,3 +1,5 @@
+using System.Numerics;
+using Engine;
 using Showroom.Monkey;
 
 namespace Showroom.Tests.Monkey;
@@ -29,5 +31,58 @@ public class HomeWalkTests
         Assert.True(way is not null, $"from \"{scene}\" the main menu was not reached: {tried}");
         Assert.Contains(passing, way);
         Assert.Equal(SceneCatalog.EntryScene, host.World.Scenes.ActiveSceneName);
+    }
+
+    /// <summary>
+    /// In the real window the X server hands the pointer's moves to the program a frame or two after
+    /// they were sent, and the program reads the pointer once a frame. A head turn that pressed the
+    /// button before its move to the starting point had arrived turned the head by that move too, and
+    /// the aim swung between two views without ever reaching the button.
+    /// </summary>
+    [Fact]
+    public void ReachesTheMainMenuFromTheCardboardShowroomWhenTheHandsArriveLate()
+    {
+        using var host = new LateHandsHost(new HeadlessMonkeyHost());
+        host.Load(SceneCatalog.EntryScene);
+        host.Step();
+        host.Load(SceneNames.VrCardboardShowroom);
+        for (int i = 0; i < 120; i++) host.Step();
+
+        var way = new HomeWalk(host, host.Step).Walk(out var tried);
+
+        Assert.True(way is not null, $"the main menu was not reached: {tried}");
+        Assert.Equal("homeBtn by gaze in VRCB3DTruck, confirmDailogHome/Ok by gaze in VRCB3DTruck", way);
+    }
+
+    /// <summary>
+    /// A host whose input reaches the program every second frame, all that was sent since at once, and
+    /// read as the window reads it: the buttons as they are at the end, the pointer's whole move.
+    /// </summary>
+    private sealed class LateHandsHost(IMonkeyHost inner) : IMonkeyHost, IMonkeyInput
+    {
+        private readonly List<Action> _buttons = new(), _rest = new();
+        private int _frames;
+        public World World => inner.World;
+        public IMonkeyInput Input => this;
+        public float FixedStep => inner.FixedStep;
+
+        public void Step()
+        {
+            if (_frames++ % 2 == 1)
+            {
+                foreach (var a in _buttons.Concat(_rest)) a();
+                _buttons.Clear();
+                _rest.Clear();
+            }
+            inner.Step();
+        }
+
+        public void Relaunch() => inner.Relaunch();
+        public bool Load(string scene) => inner.Load(scene);
+        public void Dispose() => inner.Dispose();
+        public void MoveTo(Vector2 point) => _rest.Add(() => inner.Input.MoveTo(point));
+        public void Button(int button, bool down) => _buttons.Add(() => inner.Input.Button(button, down));
+        public void Wheel(int notches) => _rest.Add(() => inner.Input.Wheel(notches));
+        public void Key(Key key, bool down) => _rest.Add(() => inner.Input.Key(key, down));
     }
 }
