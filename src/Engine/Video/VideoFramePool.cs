@@ -5,13 +5,14 @@ namespace Engine;
 /// <summary>
 /// Picture buffers shared by every decoder of the process: a decoder rents the few it needs and gives
 /// them all back when it ends, so playing a film again reuses the buffers of the last time instead of
-/// making new ones. A few idle buffers of each size are kept; more than that are left to the
-/// collector (a scene with many players must not pin their peak for good).
+/// making new ones. One decoder's worth of idle buffers of each size is kept; more than that are left
+/// to the collector (a scene with many players, or a seek whose new decoder starts before the old one
+/// has ended, must not pin their peak for good: a 1920×960 film's set is 28 MB).
 /// </summary>
 public static class VideoFramePool
 {
-    /// <summary>Idle buffers kept per picture size: two decoders' worth (a film and a seek's replacement).</summary>
-    public const int KeptPerSize = 2 * (FfmpegVideoDecoder.DefaultQueueCapacity + 2);
+    /// <summary>Idle buffers kept per picture size: what one decoder rents (its queue, one being filled, one shown).</summary>
+    public const int KeptPerSize = FfmpegVideoDecoder.DefaultQueueCapacity + 2;
 
     private static readonly ConcurrentDictionary<(int Width, int Height), ConcurrentBag<VideoFrame>> Idle = new();
 

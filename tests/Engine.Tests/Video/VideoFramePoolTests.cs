@@ -21,7 +21,7 @@ public class VideoFramePoolTests
             var clip = VideoClip.Load(path)!;
 
             // Decodes the clip, gives the buffers back, and says how many it took from the pool.
-            async Task<int> DecodeAll()
+            async Task<int> DecodeAll(HashSet<byte[]> buffers)
             {
                 var decoder = new FfmpegVideoDecoder(clip, 0, decodeAudio: false);
                 long frames = 0;
@@ -29,6 +29,7 @@ public class VideoFramePoolTests
                 {
                     Assert.Equal(VideoFrame.ByteSize(w, h), frame.Data.Length);
                     frames++;
+                    buffers.Add(frame.Data);
                     decoder.ReturnFrame(frame);
                 }
                 Assert.Equal(30, frames);
@@ -38,14 +39,17 @@ public class VideoFramePoolTests
             }
 
             int idleBefore = VideoFramePool.IdleCount(w, h);
-            int first = await DecodeAll();
+            var firstBuffers = new HashSet<byte[]>(ReferenceEqualityComparer.Instance);
+            int first = await DecodeAll(firstBuffers);
             Assert.Equal(idleBefore + first, VideoFramePool.IdleCount(w, h)); // every buffer came back
             int kept = VideoFramePool.IdleCount(w, h);
 
-            // The second decoder took the idle buffers before making any: had it made its own, the
-            // pool would now hold both sets (it keeps up to twice a decoder's worth).
-            int second = await DecodeAll();
+            // The second decoder took the idle buffers before making any of its own.
+            var secondBuffers = new HashSet<byte[]>(ReferenceEqualityComparer.Instance);
+            int second = await DecodeAll(secondBuffers);
+            Assert.Subset(firstBuffers, secondBuffers);
             Assert.Equal(Math.Max(kept, second), VideoFramePool.IdleCount(w, h));
+            Assert.InRange(VideoFramePool.IdleCount(w, h), 1, VideoFramePool.KeptPerSize);
         }
         finally
         {
