@@ -29,9 +29,14 @@ public sealed class MonkeyRunner
         _step = new CheckedStep(host, _report, options);
     }
 
-    /// <summary>The scenes a run starts from: the catalog's, as registered, or the ones asked for that exist.</summary>
+    /// <summary>
+    /// The scenes a run starts from: the catalog's, as registered, or the ones asked for that exist. Set
+    /// up as a kiosk, the catalog's team scenes are left out: no kiosk visitor reaches them, and leaving
+    /// one takes a restart, which would break the one program life the run is for.
+    /// </summary>
     public IReadOnlyList<string> StartScenes() =>
-        (_options.Scenes.Count > 0 ? _options.Scenes : SceneCatalog.All(ContentPaths.Root).Select(d => d.Name))
+        (_options.Scenes.Count > 0 ? _options.Scenes
+            : SceneCatalog.All(ContentPaths.Root).Select(d => d.Name).Where(n => !_options.AsKiosk || !TeamScenes.Contains(n)))
         .Where(_host.World.Scenes.Exists).ToArray();
 
     /// <summary>What the run is in: the warm-up or a round (for the long run's samples).</summary>

@@ -76,4 +76,18 @@ public class MonkeyRunTests
         Assert.Equal(0, report.Quits);
         Assert.False(host.World.Application.HasQuit);
     }
+
+    /// <summary>Set up as a kiosk, the rounds leave out the team's scenes (leaving one is a restart), unless they are asked for.</summary>
+    [Fact]
+    public void AsAKioskTheRoundsLeaveOutTheTeamScenesUnlessAskedFor()
+    {
+        using var host = new HeadlessMonkeyHost();
+        var all = new MonkeyRunner(host, new MonkeyOptions()).StartScenes();
+        var kiosk = new MonkeyRunner(host, new MonkeyOptions { AsKiosk = true }).StartScenes();
+        var asked = new MonkeyRunner(host, new MonkeyOptions { AsKiosk = true, Scenes = [SampleScene.Name] }).StartScenes();
+
+        Assert.Subset(all.ToHashSet(), MonkeyRunner.TeamScenes.ToHashSet());
+        Assert.Equal(all.Except(MonkeyRunner.TeamScenes), kiosk);
+        Assert.Equal([SampleScene.Name], asked);
+    }
 }
