@@ -75,9 +75,9 @@ public sealed class GazeAim(IMonkeyHost host, Action<int> step)
     /// <summary>Most frames to wait for the program to see a move or a press.</summary>
     private const int MostWaitFrames = 10;
 
-    // The window's X server hands the input over a frame or two late, and the program reads it once a
-    // frame. Each part of a drag waits until the program has seen it: a move to the starting point that
-    // arrived with the press would turn the head as well.
+    // The program reads its input once a frame, and a move sent through the X server can reach it a
+    // frame late. Each part of a drag waits until the program has seen it: a move to the starting point
+    // that arrived with the press would turn the head as well.
     private void StepUntil(Func<bool> seen)
     {
         step(1);

@@ -34,10 +34,10 @@ public class HomeWalkTests
     }
 
     /// <summary>
-    /// In the real window the X server hands the pointer's moves to the program a frame or two after
-    /// they were sent, and the program reads the pointer once a frame. A head turn that pressed the
-    /// button before its move to the starting point had arrived turned the head by that move too, and
-    /// the aim swung between two views without ever reaching the button.
+    /// In the real window the program reads the pointer once a frame, and a move sent through the X
+    /// server can reach it a frame late. A head turn that pressed the button before its move to the
+    /// starting point had arrived turned the head by that move too, and the aim swung between two
+    /// views without ever reaching the button.
     /// </summary>
     [Fact]
     public void ReachesTheMainMenuFromTheCardboardShowroomWhenTheHandsArriveLate()
