@@ -44,10 +44,11 @@ public class VideoFramePoolTests
             Assert.Equal(idleBefore + first, VideoFramePool.IdleCount(w, h)); // every buffer came back
             int kept = VideoFramePool.IdleCount(w, h);
 
-            // The second decoder took the idle buffers before making any of its own.
+            // The second decoder took the idle buffers before making any of its own (it may need more
+            // than the first, whose reader kept up better).
             var secondBuffers = new HashSet<byte[]>(ReferenceEqualityComparer.Instance);
             int second = await DecodeAll(secondBuffers);
-            Assert.Subset(firstBuffers, secondBuffers);
+            Assert.Equal(Math.Min(kept, second), secondBuffers.Count(firstBuffers.Contains));
             Assert.Equal(Math.Max(kept, second), VideoFramePool.IdleCount(w, h));
             Assert.InRange(VideoFramePool.IdleCount(w, h), 1, VideoFramePool.KeptPerSize);
         }
