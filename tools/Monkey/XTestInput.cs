@@ -49,9 +49,9 @@ public sealed class XTestInput : IMonkeyInput, IDisposable
         var origin = Raylib.GetWindowPosition();
         int x = (int)MathF.Round(origin.X + point.X), y = (int)MathF.Round(origin.Y + Raylib.GetScreenHeight() - point.Y);
         // The window library drops a move that ends on the pixel it last put the pointer on itself,
-        // taking it for the echo of its own warp (in a fullscreen window that is the middle of the
-        // screen, where every head turn starts). A move through the pixel beside it first is always
-        // seen: the program then has the pointer within a pixel of the point.
+        // taking it for the echo of its own warp (in the long runs' fullscreen window that was the
+        // middle of the screen, where every head turn starts). A move through the pixel beside it
+        // first is always seen: the program then has the pointer within a pixel of the point.
         XTestFakeMotionEvent(_display, -1, x > 0 ? x - 1 : x + 1, y, 0);
         XTestFakeMotionEvent(_display, -1, x, y, 0);
         XFlush(_display);
