@@ -15,13 +15,18 @@ public static class VideoFramePool
     public const int KeptPerSize = FfmpegVideoDecoder.DefaultQueueCapacity + 2;
 
     private static readonly ConcurrentDictionary<(int Width, int Height), ConcurrentBag<VideoFrame>> Idle = new();
+    private static readonly ConcurrentDictionary<(int Width, int Height), int> Made = new();
 
     /// <summary>Idle buffers of that size, waiting to be rented.</summary>
     public static int IdleCount(int width, int height) => Idle.TryGetValue((width, height), out var bag) ? bag.Count : 0;
 
+    /// <summary>Buffers of that size made so far because none was idle.</summary>
+    public static int MadeCount(int width, int height) => Made.TryGetValue((width, height), out var n) ? n : 0;
+
     public static VideoFrame Rent(int width, int height)
     {
         if (Idle.TryGetValue((width, height), out var bag) && bag.TryTake(out var frame)) return frame;
+        Made.AddOrUpdate((width, height), 1, (_, n) => n + 1);
         return new VideoFrame(width, height);
     }
 

@@ -21,7 +21,7 @@ public class VideoFramePoolTests
             var clip = VideoClip.Load(path)!;
 
             // Decodes the clip, gives the buffers back, and says how many it took from the pool.
-            async Task<int> DecodeAll(HashSet<byte[]> buffers)
+            async Task<int> DecodeAll()
             {
                 var decoder = new FfmpegVideoDecoder(clip, 0, decodeAudio: false);
                 long frames = 0;
@@ -29,7 +29,6 @@ public class VideoFramePoolTests
                 {
                     Assert.Equal(VideoFrame.ByteSize(w, h), frame.Data.Length);
                     frames++;
-                    buffers.Add(frame.Data);
                     decoder.ReturnFrame(frame);
                 }
                 Assert.Equal(30, frames);
@@ -39,16 +38,15 @@ public class VideoFramePoolTests
             }
 
             int idleBefore = VideoFramePool.IdleCount(w, h);
-            var firstBuffers = new HashSet<byte[]>(ReferenceEqualityComparer.Instance);
-            int first = await DecodeAll(firstBuffers);
+            int first = await DecodeAll();
             Assert.Equal(idleBefore + first, VideoFramePool.IdleCount(w, h)); // every buffer came back
             int kept = VideoFramePool.IdleCount(w, h);
+            int made = VideoFramePool.MadeCount(w, h);
 
             // The second decoder took the idle buffers before making any of its own (it may need more
             // than the first, whose reader kept up better).
-            var secondBuffers = new HashSet<byte[]>(ReferenceEqualityComparer.Instance);
-            int second = await DecodeAll(secondBuffers);
-            Assert.Equal(Math.Min(kept, second), secondBuffers.Count(firstBuffers.Contains));
+            int second = await DecodeAll();
+            Assert.Equal(Math.Max(0, second - kept), VideoFramePool.MadeCount(w, h) - made);
             Assert.Equal(Math.Max(kept, second), VideoFramePool.IdleCount(w, h));
             Assert.InRange(VideoFramePool.IdleCount(w, h), 1, VideoFramePool.KeptPerSize);
         }
