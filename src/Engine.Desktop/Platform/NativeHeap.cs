@@ -3,42 +3,40 @@ using System.Runtime.InteropServices;
 namespace Engine.Desktop;
 
 /// <summary>
-/// How the C heap holds and hands back memory. The software GL driver and the picture decoders
-/// allocate and free large blocks as scenes come and go; the C library keeps what was freed for later
-/// and a kiosk running all day would see its resident memory creep up with the heap's fragments.
+/// How the C heap holds the memory it frees. The software GL driver, the picture decoders and the
+/// video converter allocate and free large blocks all the time: a scene's textures go when the scene
+/// goes, a film's pictures when it ends, a print's pixels once written. A kiosk running all day should
+/// have a steady footprint, so the heap keeps the pages it freed and hands them to the next scene's
+/// blocks, instead of giving them to the system and asking for them again a moment later.
 /// </summary>
 internal static partial class NativeHeap
 {
-    /// <summary>Blocks at least this large get pages of their own.</summary>
-    public const int LargeBlockBytes = 256 * 1024;
+    /// <summary>Only blocks larger than this get pages of their own, returned the moment they are freed.</summary>
+    public const int OwnPagesAboveBytes = 32 << 20;
 
+    /// <summary>Free memory at the heap's top is handed back to the system only beyond this much.</summary>
+    public const int KeptFreeBytes = 256 << 20;
+
+    private const int TrimThreshold = -1; // mallopt's M_TRIM_THRESHOLD
     private const int MmapThreshold = -3; // mallopt's M_MMAP_THRESHOLD
-    private static bool _unavailable;
 
     /// <summary>
-    /// Gives every large block (a texture, a vertex buffer) pages of its own, handed back the moment
-    /// it is freed. By default the C library raises that threshold each time such a block is freed,
-    /// after which textures come from the shared heap and leave holes there that later, smaller blocks
-    /// only partly fill: the resident memory then grew by tens of MB over the first visits and swung by
-    /// 20 MB between scene changes. Called before the window opens, so the driver's blocks follow it.
+    /// Sets the heap to keep what it frees. Handing freed pages back at once (every block of 256 KB or
+    /// more on pages of its own, the free pages trimmed every 300 frames) made the resident memory follow
+    /// what the visitor happened to be doing: over an hour it went up and down by 100 MB and more, with a
+    /// film playing or a scene built while the last one still stood. Kept, it rises to what the busiest
+    /// moment needed and stays there. Called before the window opens, so the driver's blocks follow it.
     /// </summary>
-    public static void KeepLargeBlocksApart()
+    public static void KeepFreedMemory()
     {
-        if (_unavailable || !OperatingSystem.IsLinux()) return;
-        try { MallOpt(MmapThreshold, LargeBlockBytes); }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { _unavailable = true; }
+        if (!OperatingSystem.IsLinux()) return;
+        try
+        {
+            MallOpt(MmapThreshold, OwnPagesAboveBytes);
+            MallOpt(TrimThreshold, KeptFreeBytes);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
     }
-
-    /// <summary>Returns free memory at the heap's top and in its free pages to the system; a no-op where the C library has no such call.</summary>
-    public static void ReturnFreeMemory()
-    {
-        if (_unavailable || !OperatingSystem.IsLinux()) return;
-        try { MallocTrim(0); }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { _unavailable = true; }
-    }
-
-    [LibraryImport("libc", EntryPoint = "malloc_trim")]
-    private static partial int MallocTrim(nuint pad);
 
     [LibraryImport("libc", EntryPoint = "mallopt")]
     private static partial int MallOpt(int param, int value);

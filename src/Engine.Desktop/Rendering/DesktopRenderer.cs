@@ -46,14 +46,13 @@ public sealed class DesktopRenderer : IFrameSystem, IDisposable, IViewRenderer
 
     /// <summary>
     /// Releases the GPU copies of what the program let go (pictures and meshes gone, canvases destroyed
-    /// or long undrawn, video pictures no longer played) and hands the C heap's free pages back.
+    /// or long undrawn, video pictures no longer played); their memory goes to what comes next.
     /// </summary>
     public void ReleaseUnused(long frame)
     {
         _meshes.Trim();
         _textures.Trim(frame);
         _ui.TrimWorldTargets(frame);
-        NativeHeap.ReturnFreeMemory();
     }
 
     /// <summary>Pictures and meshes held on the GPU (for the tests of their release).</summary>

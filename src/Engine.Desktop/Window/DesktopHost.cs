@@ -35,7 +35,7 @@ public sealed class DesktopHost : IDisposable
         if (_options.VSync) flags |= ConfigFlags.VSyncHint;
         if (_options.Msaa) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
-        NativeHeap.KeepLargeBlocksApart();
+        NativeHeap.KeepFreedMemory();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         _libraryCaptures.OpenWindow(() => Raylib.InitWindow(_options.Width, _options.Height, _options.Title), world.Log);
         _open = true;

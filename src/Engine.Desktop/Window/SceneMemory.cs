@@ -4,10 +4,10 @@ using System.Runtime;
 namespace Engine.Desktop;
 
 /// <summary>
-/// Hands back the memory of the scene that went, in the frame after each scene change: a full
-/// compacting collection (the old scene's nodes, its meshes, its working pictures), then the GPU
-/// copies of what that freed, then the C heap's free pages. Left to the runtime, a scene's garbage
-/// lingers until its own next full collection, and a long visit's memory climbs and falls with it.
+/// Frees the memory of the scene that went, in the frame after each scene change: a full compacting
+/// collection (the old scene's nodes, its meshes, its working pictures), then the GPU copies of what
+/// that freed, so the next scene builds in that room. Left to the runtime, a scene's garbage lingers
+/// until its own next full collection, and a long visit's memory climbs with it.
 /// The pause (a few milliseconds) falls at a moment the visitor is watching a new scene appear anyway.
 /// A scene that makes much garbage while it stays (a picture loaded on a press, a film's buffers)
 /// gets the same collection once that garbage passes <see cref="GarbageBytes"/>.
@@ -49,7 +49,9 @@ internal sealed class SceneMemory : IDisposable
         _due = false;
         long started = Stopwatch.GetTimestamp();
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        // Not the aggressive mode: that also gives the collector's free room back to the system, which
+        // the next scene then asks for again.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         _heapAfterLast = GC.GetTotalMemory(false);
         _renderer.ReleaseUnused(_world.Time.FrameCount);
         LastMilliseconds = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
