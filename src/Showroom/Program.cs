@@ -3,6 +3,7 @@ using Engine.Desktop;
 using Showroom;
 
 // The showroom's entry point: one world, its scenes, one window.
+NativeHeap.KeepFreedMemory();
 var options = LaunchOptions.Parse(args);
 if (options.IconPath is { } iconPath)
 {

@@ -4,6 +4,8 @@ using Showroom.Monkey;
 // The monkey: random clicks, drags, wheel turns and keys over every scene of the showroom, checked
 // after every frame; with --kiosk, the kiosk left to bursts of input and idle gaps. Exit code 0 when
 // no fault was found, 1 otherwise, 2 for a wrong command line.
+// First, as the showroom's own entry point does: it drives the program in this process.
+Engine.Desktop.NativeHeap.KeepFreedMemory();
 var options = MonkeyCommandLine.Parse(args, out var sampleFile, out var problem);
 if (options is null)
 {
