@@ -85,8 +85,9 @@ static int Window(int frames)
     var clock = Stopwatch.StartNew();
     double last = 0, pressedAt = -1, firstFrameMs = -1, idleSince = -1;
     int menuFrames = 0;
-    var idle = new List<double>();
+    var idle = new List<double>(frames); // sized up front: its growth would count as the frames' allocations
     var video = new List<double>();
+    long idleBytesAtStart = 0, idleBytes = -1;
     VideoPlayer? player = null;
     host.FrameDone += w =>
     {
@@ -117,9 +118,11 @@ static int Window(int frames)
         if (now - idleSince < 1500) return; // the closing animations have run out
         if (idle.Count < frames)
         {
+            if (idle.Count == 0) idleBytesAtStart = GC.GetAllocatedBytesForCurrentThread();
             idle.Add(frameMs);
             if (idle.Count == frames)
             {
+                idleBytes = GC.GetAllocatedBytesForCurrentThread() - idleBytesAtStart;
                 s.HotspotVideoPlay(3);
                 player = s.VideoPlane!.GetComponent<VideoPlayer>();
             }
@@ -137,6 +140,7 @@ static int Window(int frames)
     }
     Console.WriteLine(Line($"3D button to the showroom's first frame: {firstFrameMs:F0} ms (of which the loading screen's own waits: 2000 ms)"));
     Console.WriteLine(FrameStats.From(idle).ToLine("showroom idle"));
+    Console.WriteLine(Line($"  allocated on the main thread while idle (drawing included): {idleBytes / (double)(idle.Count - 1):F0} bytes per frame"));
     Console.WriteLine(FrameStats.From(video).ToLine("showroom with a video playing"));
     return 0;
 }

@@ -309,7 +309,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // shaded; transparent: farthest first.
         _opaque.Sort(static (a, b) => a.Material.DrawOrder != b.Material.DrawOrder
             ? a.Material.DrawOrder.CompareTo(b.Material.DrawOrder)
-            : a.Material.Kind != b.Material.Kind ? a.Material.Kind.CompareTo(b.Material.Kind)
+            // As numbers: an enum's own CompareTo takes an object, and boxed both kinds at every comparison.
+            : a.Material.Kind != b.Material.Kind ? ((int)a.Material.Kind).CompareTo((int)b.Material.Kind)
             : a.Distance.CompareTo(b.Distance));
         _transparent.Sort(static (a, b) => a.Material.DrawOrder != b.Material.DrawOrder
             ? a.Material.DrawOrder.CompareTo(b.Material.DrawOrder)
