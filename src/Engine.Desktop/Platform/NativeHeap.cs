@@ -33,8 +33,9 @@ public static partial class NativeHeap
     /// Sets the heap to keep what it frees. Handing freed pages back at once (every block of 256 KB or
     /// more on pages of its own, the free pages trimmed every 300 frames) made the resident memory follow
     /// what the visitor happened to be doing: over an hour it went up and down by 100 MB and more, with a
-    /// film playing or a scene built while the last one still stood. Kept, it rises to what the busiest
-    /// moment needed and stays there. Called first thing in the program's entry point: the heaps' count
+    /// film playing or a scene built while the last one still stood. Kept, it rises to about what the
+    /// busiest moment needed and stays near it (over an hour's visits it still stepped up by 10-20 MB at
+    /// a time, now and then). Called first thing in the program's entry point: the heaps' count
     /// is fixed once a few threads have allocated. The window calls it again before it opens (in case
     /// the entry point did not), so the driver's blocks follow the limits at least.
     /// </summary>
