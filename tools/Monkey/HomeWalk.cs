@@ -5,8 +5,9 @@ namespace Showroom.Monkey;
 
 /// <summary>
 /// Checks that the visitor can get home: from the scene as the monkey left it, pressing only what a
-/// visitor sees (home, back, close and "no" buttons first, then any other not pressed yet in that
-/// scene, then Escape), the main menu is reached within a bounded number of presses. Where the menus
+/// visitor sees (home, "no", close and back-to-reception buttons first, then any other button or 3D
+/// marker not pressed yet in that scene, then back, then Escape), the main menu is reached within a
+/// bounded number of presses. Where the menus
 /// answer the gaze only (the cardboard scenes), the head is turned onto the button and held there for
 /// the gaze click. Quitting does not count as a way home, so the exit dialogs' confirm buttons are
 /// never pressed.
@@ -23,6 +24,8 @@ public sealed class HomeWalk(IMonkeyHost host, Action stepChecked)
         new("home", RegexOptions.IgnoreCase),
         new(@"(^|[^a-z])no([^a-z]|$)|exitno|_no\b|btnno", RegexOptions.IgnoreCase),
         new("close|cross|cancel|skip", RegexOptions.IgnoreCase),
+        // The showroom's orbit view hides its main menu button; its way out is the "back to reception" marker.
+        new("reception", RegexOptions.IgnoreCase),
     ];
     // A back button returns to the scene left last, which may be the one just come from: tried after the others.
     private static readonly Regex Back = new("back", RegexOptions.IgnoreCase);
@@ -39,13 +42,13 @@ public sealed class HomeWalk(IMonkeyHost host, Action stepChecked)
             if (AtHome()) return steps.Count == 0 ? "already home" : string.Join(", ", steps);
             if (host.World.Application.HasQuit) break;
             string scene = host.World.Scenes.ActiveSceneName;
-            var pick = Pick(VisibleControls.On(host.World).Where(c => !Never.IsMatch(c.Name)).ToArray(), c => c.Name, scene, pressed);
+            var pick = Pick(Pressable().Where(c => !Never.IsMatch(c.Name)).ToArray(), c => c.Name, scene, pressed);
             var gazed = pick is null ? Pick(GazeControls.On(host.World).Where(c => !Never.IsMatch(c.OwnName)).ToArray(), c => c.Name, scene, pressed) : null;
             if (pick is not null)
             {
                 pressed.Add((scene, pick.Name));
                 steps.Add($"{pick.Name} in {scene}");
-                Click(pick.ScreenRect.Center);
+                Click(pick.At);
             }
             else if (gazed is not null)
             {
@@ -84,6 +87,13 @@ public sealed class HomeWalk(IMonkeyHost host, Action stepChecked)
         if (controls.FirstOrDefault(c => Back.IsMatch(name(c)) && Fresh(c)) is { } back) return back;
         return controls.FirstOrDefault(c => Back.IsMatch(name(c))) ?? controls.FirstOrDefault(c => Ways.Any(w => w.IsMatch(name(c))));
     }
+
+    /// <summary>What can be pressed by pointing at it: the screen's buttons in scene order, then the 3D markers.</summary>
+    private IEnumerable<Target> Pressable() =>
+        VisibleControls.On(host.World).Select(c => new Target(c.Name, c.ScreenRect.Center))
+            .Concat(VisibleMarkers.On(host.World).Select(m => new Target(m.Name, m.ScreenPoint)));
+
+    private sealed record Target(string Name, System.Numerics.Vector2 At);
 
     private bool AtHome() => host.World.Scenes.ActiveSceneName == SceneCatalog.EntryScene && !host.World.Application.HasQuit;
 

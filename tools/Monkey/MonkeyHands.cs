@@ -143,7 +143,7 @@ public sealed class MonkeyHands
         if (aim >= 85)
         {
             var markers = VisibleMarkers.On(world);
-            if (markers.Count > 0) return markers[_random.Next(markers.Count)];
+            if (markers.Count > 0) return markers[_random.Next(markers.Count)].ScreenPoint;
         }
         if (aim < 55)
         {

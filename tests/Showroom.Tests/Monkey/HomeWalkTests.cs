@@ -34,6 +34,39 @@ public class HomeWalkTests
     }
 
     /// <summary>
+    /// The showroom's orbit view hides the main menu button: its way out is the 3D "back to reception"
+    /// marker, which the walk must see and tap before the main menu button shows again.
+    /// </summary>
+    [Fact]
+    public void ReachesTheMainMenuFromTheShowroomsOrbitView()
+    {
+        using var host = new HeadlessMonkeyHost();
+        host.Load(SceneCatalog.EntryScene);
+        host.Step();
+        host.Load(SceneNames.Showroom3D);
+        VisibleMarker? orbit = null;
+        for (int i = 0; i < 900 && orbit is null; i++)
+        {
+            host.Step();
+            orbit = VisibleMarkers.On(host.World).FirstOrDefault(m => m.Name == "OrbitCameraPosition");
+        }
+        Assert.NotNull(orbit);
+        host.Input.MoveTo(orbit.ScreenPoint);
+        host.Step();
+        host.Input.Button(0, true);
+        for (int i = 0; i < 6; i++) host.Step();
+        host.Input.Button(0, false);
+        for (int i = 0; i < 120; i++) host.Step();
+        Assert.Contains(VisibleMarkers.On(host.World), m => m.Name == "ReceptionCameraPosition");
+
+        var way = new HomeWalk(host, host.Step).Walk(out var tried);
+
+        Assert.True(way is not null, $"the main menu was not reached from the orbit view: {tried}");
+        Assert.StartsWith("ReceptionCameraPosition in 3DTruck", way);
+        Assert.Equal(SceneCatalog.EntryScene, host.World.Scenes.ActiveSceneName);
+    }
+
+    /// <summary>
     /// In the real window the program reads the pointer once a frame, and a move sent through the X
     /// server can reach it a frame late. A head turn that pressed the button before its move to the
     /// starting point had arrived turned the head by that move too, and the aim swung between two
