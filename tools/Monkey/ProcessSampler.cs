@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 
 namespace Showroom.Monkey;
 
@@ -7,7 +8,9 @@ namespace Showroom.Monkey;
 /// Writes this program's resident memory, open files, threads and child processes (from /proc) to a
 /// file once a minute of real time, for the long run's figures. The managed heap is written beside the
 /// resident memory, so a growth can be told apart as the program's own objects or native memory (the GL
-/// driver, the window), and the run's own status (frames, quits, scene) says what it was doing.
+/// driver, the window); the C heap's size, the part of it in use and its blocks on pages of their own
+/// tell a heap that fills from one full of holes. The run's own status (frames, quits, scene) says what
+/// it was doing.
 /// </summary>
 public sealed class ProcessSampler : IDisposable
 {
@@ -20,7 +23,7 @@ public sealed class ProcessSampler : IDisposable
     {
         _out = new StreamWriter(file, append: false) { AutoFlush = true };
         _every = every;
-        _out.WriteLine("minute\trss_kb\tmanaged_kb\topen_files\tthreads\tchildren\tffmpeg_children\tstatus");
+        _out.WriteLine("minute\trss_kb\tmanaged_kb\topen_files\tthreads\tchildren\tffmpeg_children\theap_kb\theap_in_use_kb\theap_own_pages_kb\tstatus");
         Sample();
     }
 
@@ -48,8 +51,32 @@ public sealed class ProcessSampler : IDisposable
         int ffmpeg = ChildProcesses.Ffmpeg().Count;
         long managed = GC.GetTotalMemory(forceFullCollection: false) / 1024;
         _out.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{_clock.Elapsed.TotalMinutes:0.0}\t{rss}\t{managed}\t{files}\t{threads}\t{children}\t{ffmpeg}\t{Status?.Invoke()}"));
+            $"{_clock.Elapsed.TotalMinutes:0.0}\t{rss}\t{managed}\t{files}\t{threads}\t{children}\t{ffmpeg}\t{CHeap()}\t{Status?.Invoke()}"));
     }
+
+    /// <summary>The C heap's figures in KB (size, in use, own pages), or empty columns where the C library has no mallinfo2.</summary>
+    private static string CHeap()
+    {
+        try
+        {
+            var m = MallInfo2();
+            return string.Create(CultureInfo.InvariantCulture, $"{(ulong)m.Arena / 1024}\t{(ulong)m.InUse / 1024}\t{(ulong)m.Mapped / 1024}");
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return "\t\t";
+        }
+    }
+
+    // glibc's struct mallinfo2: ten size_t fields, in its order.
+    [StructLayout(LayoutKind.Sequential)]
+    private struct MallInfo
+    {
+        public nuint Arena, OrdBlks, SmBlks, HBlks, Mapped, UsmBlks, FsmBlks, InUse, Free, KeepCost;
+    }
+
+    [DllImport("libc", EntryPoint = "mallinfo2")]
+    private static extern MallInfo MallInfo2();
 
     public void Dispose() => _out.Dispose();
 }

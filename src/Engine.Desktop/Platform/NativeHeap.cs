@@ -11,8 +11,13 @@ namespace Engine.Desktop;
 /// </summary>
 public static partial class NativeHeap
 {
-    /// <summary>Only blocks larger than this get pages of their own, returned the moment they are freed.</summary>
-    public const int OwnPagesAboveBytes = 32 << 20;
+    /// <summary>
+    /// Blocks this large or larger get pages of their own, returned the moment they are freed: the
+    /// driver's textures and render targets of a few megabytes each. Kept in the heap, they left it
+    /// full of holes that the next scene's blocks did not fit: over a long run the heap stepped up to
+    /// 250 MB while at most 170 MB of it was in use. With these blocks apart it holds about 150 MB.
+    /// </summary>
+    public const int OwnPagesAboveBytes = 4 << 20;
 
     /// <summary>Free memory at the heap's top is handed back to the system only beyond this much.</summary>
     public const int KeptFreeBytes = 256 << 20;
@@ -34,8 +39,7 @@ public static partial class NativeHeap
     /// more on pages of its own, the free pages trimmed every 300 frames) made the resident memory follow
     /// what the visitor happened to be doing: over an hour it went up and down by 100 MB and more, with a
     /// film playing or a scene built while the last one still stood. Kept, it rises to about what the
-    /// busiest moment needed and stays near it (over an hour's visits it still stepped up by 10-20 MB at
-    /// a time, now and then). Called first thing in the program's entry point: the heaps' count
+    /// busiest moment needed and stays near it; only the blocks of megabytes come and go. Called first thing in the program's entry point: the heaps' count
     /// is fixed once a few threads have allocated. The window calls it again before it opens (in case
     /// the entry point did not), so the driver's blocks follow the limits at least.
     /// </summary>
