@@ -7,7 +7,9 @@ namespace Engine.Desktop;
 /// Turns video pictures into colour on the GPU: each new frame's three YUV planes are uploaded as
 /// one-channel textures and drawn through the YUV shader into an RGBA picture of the video's size,
 /// which the scene and UI renderers then draw like any other texture. It runs before the frame's
-/// drawing starts (a render target cannot be switched to in the middle of a 3D pass).
+/// drawing starts (a render target cannot be switched to in the middle of a 3D pass). A picture let go
+/// is kept aside, up to <see cref="SparePictures"/> of them, for the next film of its size: the films
+/// come and go all day, and each new set of planes and picture would be memory asked for again.
 /// </summary>
 internal sealed unsafe class VideoTextureConverter : IDisposable
 {
@@ -39,7 +41,11 @@ internal sealed unsafe class VideoTextureConverter : IDisposable
         }
         """;
 
+    /// <summary>Pictures kept aside for reuse at most (two films of each of the two common sizes).</summary>
+    public const int SparePictures = 4;
+
     private readonly Dictionary<VideoTexture, Target> _targets = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Target> _spare = new();
     private readonly HashSet<VideoTexture> _wanted = new(ReferenceEqualityComparer.Instance); // drawn before they were converted
     private Shader _shader;
     private int _locU, _locV;
@@ -79,13 +85,13 @@ internal sealed unsafe class VideoTextureConverter : IDisposable
     {
         if (_targets.TryGetValue(tex, out var t) && (t.Picture.Texture.Width != tex.Width || t.Picture.Texture.Height != tex.Height))
         {
-            Unload(t);
+            PutAside(t);
             _targets.Remove(tex);
             t = null;
         }
         if (t is null)
         {
-            t = Create(tex);
+            t = TakeSpare(tex) ?? Create(tex);
             t.LastUsedFrame = frame;
             _targets[tex] = t;
         }
@@ -128,11 +134,36 @@ internal sealed unsafe class VideoTextureConverter : IDisposable
             Y = Plane(tex.Width, tex.Height, TextureFilter.Point),
             U = Plane(tex.ChromaWidth, tex.ChromaHeight, TextureFilter.Point),
             V = Plane(tex.ChromaWidth, tex.ChromaHeight, TextureFilter.Point),
-            Picture = Raylib.LoadRenderTexture(tex.Width, tex.Height),
+            Picture = ColourOnlyTarget.Load(tex.Width, tex.Height),
         };
-        Raylib.SetTextureFilter(t.Picture.Texture, tex.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
         Raylib.SetTextureWrap(t.Picture.Texture, TextureWrap.Clamp);
+        return Fit(t, tex);
+    }
+
+    /// <summary>A picture kept aside of the video's size, or null. Its old film's picture is drawn over before it is shown.</summary>
+    private Target? TakeSpare(VideoTexture tex)
+    {
+        int i = _spare.FindIndex(t => t.Picture.Texture.Width == tex.Width && t.Picture.Texture.Height == tex.Height);
+        if (i < 0) return null;
+        var spare = _spare[i];
+        _spare.RemoveAt(i);
+        spare.Version = -1;
+        return Fit(spare, tex);
+    }
+
+    private static Target Fit(Target t, VideoTexture tex)
+    {
+        Raylib.SetTextureFilter(t.Picture.Texture, tex.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
         return t;
+    }
+
+    /// <summary>Keeps a picture let go for the next film of its size; the oldest kept goes when there are too many.</summary>
+    private void PutAside(Target t)
+    {
+        _spare.Add(t);
+        if (_spare.Count <= SparePictures) return;
+        Unload(_spare[0]);
+        _spare.RemoveAt(0);
     }
 
     private static RTexture Plane(int width, int height, TextureFilter filter)
@@ -146,7 +177,7 @@ internal sealed unsafe class VideoTextureConverter : IDisposable
         return t;
     }
 
-    /// <summary>Lets go of the pictures no renderer asked for in <paramref name="idleFrames"/> frames.</summary>
+    /// <summary>Lets go of the pictures no renderer asked for in <paramref name="idleFrames"/> frames (kept aside for reuse).</summary>
     public void Trim(long frame, long idleFrames)
     {
         List<VideoTexture>? gone = null;
@@ -155,7 +186,7 @@ internal sealed unsafe class VideoTextureConverter : IDisposable
         if (gone is null) return;
         foreach (var tex in gone)
         {
-            Unload(_targets[tex]);
+            PutAside(_targets[tex]);
             _targets.Remove(tex);
         }
     }
@@ -170,8 +201,9 @@ internal sealed unsafe class VideoTextureConverter : IDisposable
 
     public void Dispose()
     {
-        foreach (var t in _targets.Values) Unload(t);
+        foreach (var t in _targets.Values.Concat(_spare)) Unload(t);
         _targets.Clear();
+        _spare.Clear();
         if (_shader.Id != 0) Raylib.UnloadShader(_shader);
     }
 }

@@ -56,9 +56,31 @@ public class VideoInWindowTests(DesktopWindow window)
     [Fact]
     public void TheGpuColourConversionMatchesTheCpuForm()
     {
+        var (player, picture) = LoadAtItsOwnSize(Scene + " at its own size");
+        ShowAt(player, picture, 0.5);
+        AssertDrawnAsTheCpuForm(player);
+    }
+
+    /// <summary>
+    /// A film's picture let go is kept for the next film of its size. The next film must show its own
+    /// pictures from its first frame, never the last one of the film before.
+    /// </summary>
+    [Fact]
+    public void AFilmAfterAnotherOfItsSizeShowsItsOwnPictures()
+    {
+        var (first, firstPicture) = LoadAtItsOwnSize(Scene + ", the first film");
+        ShowAt(first, firstPicture, 1.5);
+        var (second, secondPicture) = LoadAtItsOwnSize(Scene + ", the second film");
+        window.Host.Renderer.ReleaseUnused(window.World.Time.FrameCount + 10_000); // the first film's picture let go
+        ShowAt(second, secondPicture, 0.5);
+        AssertDrawnAsTheCpuForm(second);
+    }
+
+    private (VideoPlayer, RawImage) LoadAtItsOwnSize(string scene)
+    {
         VideoPlayer player = null!;
         RawImage picture = null!;
-        window.World.Scenes.Register(new SceneDefinition(Scene + " at its own size", _ =>
+        window.World.Scenes.Register(new SceneDefinition(scene, _ =>
             {
                 var canvas = new SceneNode("Canvas");
                 canvas.AddComponent<Canvas>();
@@ -70,12 +92,22 @@ public class VideoInWindowTests(DesktopWindow window)
                 picture = surface.AddComponent<RawImage>();
                 player = surface.AddComponent<VideoPlayer>(p => { p.Clip = Fixtures.LoadShortClip(); p.StartWhenActivated = false; });
             }));
-        window.Load(Scene + " at its own size");
-        player.Time = 0.5;
+        window.Load(scene);
+        return (player, picture);
+    }
+
+    private void ShowAt(VideoPlayer player, RawImage picture, double time)
+    {
+        player.Time = time;
         player.Prepare();
         Assert.True(window.StepUntil(() => player.IsPrepared, 2000), "the clip did not prepare");
         picture.Texture = player.Texture;
         window.Step(2); // converted before the frame that first draws it
+    }
+
+    /// <summary>The window's top-left 320×180 against the CPU form of the player's picture.</summary>
+    private void AssertDrawnAsTheCpuForm(VideoPlayer player)
+    {
         var shot = window.Capture();
         var cpu = player.Texture!.Pixels;
 
