@@ -5,8 +5,9 @@ namespace Engine.Desktop;
 
 /// <summary>
 /// A render target with a colour picture and no depth buffer, for drawing that never tests depth (a
-/// video picture's colour conversion). The library's own render target always gets a depth buffer as
-/// large as its picture: 7 MB of memory for nothing at a panorama film's 1920×960.
+/// video picture's colour conversion, a world-space canvas's picture). The library's own render target
+/// always gets a depth buffer as large as its picture: 7 MB of memory for nothing at a panorama film's
+/// 1920×960, 16 MB at a cardboard menu's 2048×2048.
 /// </summary>
 internal static unsafe class ColourOnlyTarget
 {

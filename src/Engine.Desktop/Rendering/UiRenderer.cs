@@ -62,7 +62,7 @@ internal sealed class UiRenderer : IDisposable
             if (!_worldTargets.TryGetValue(canvas, out var rt) || rt.Texture.Width != w || rt.Texture.Height != h)
             {
                 if (rt.Id != 0) Raylib.UnloadRenderTexture(rt);
-                rt = Raylib.LoadRenderTexture(w, h);
+                rt = ColourOnlyTarget.Load(w, h); // a canvas draws flat, in order: no depth buffer
                 Raylib.SetTextureFilter(rt.Texture, TextureFilter.Bilinear);
                 _worldTargets[canvas] = rt;
             }
