@@ -15,7 +15,7 @@ public static partial class NativeHeap
     /// Blocks this large or larger get pages of their own, returned the moment they are freed: the
     /// driver's textures and render targets of a few megabytes each. Kept in the heap, they left it
     /// full of holes that the next scene's blocks did not fit: over a long run the heap stepped up to
-    /// 250 MB while at most 170 MB of it was in use. With these blocks apart it holds about 150 MB.
+    /// 250-300 MB while at most 170-200 MB of it was in use. With these blocks apart it holds 130-190 MB.
     /// </summary>
     public const int OwnPagesAboveBytes = 4 << 20;
 
@@ -39,8 +39,8 @@ public static partial class NativeHeap
     /// more on pages of its own, the free pages trimmed every 300 frames) made the resident memory follow
     /// what the visitor happened to be doing: over an hour it went up and down by 100 MB and more, with a
     /// film playing or a scene built while the last one still stood. Kept, it rises to about what the
-    /// busiest moment needed and stays near it; only the blocks of megabytes come and go. Called first thing in the program's entry point: the heaps' count
-    /// is fixed once a few threads have allocated. The window calls it again before it opens (in case
+    /// busiest moment needed and stays near it; only the blocks of megabytes come and go. Called first
+    /// thing in the program's entry point: the heaps' count is fixed once a few threads have allocated. The window calls it again before it opens (in case
     /// the entry point did not), so the driver's blocks follow the limits at least.
     /// </summary>
     public static void KeepFreedMemory()
