@@ -40,8 +40,9 @@ public static partial class NativeHeap
     /// what the visitor happened to be doing: over an hour it went up and down by 100 MB and more, with a
     /// film playing or a scene built while the last one still stood. Kept, it rises to about what the
     /// busiest moment needed and stays near it; only the blocks of megabytes come and go. Called first
-    /// thing in the program's entry point: the heaps' count is fixed once a few threads have allocated. The window calls it again before it opens (in case
-    /// the entry point did not), so the driver's blocks follow the limits at least.
+    /// thing in the program's entry point: the heaps' count is fixed once a few threads have allocated.
+    /// The window calls it again before it opens (in case the entry point did not), so the driver's
+    /// blocks follow the limits at least.
     /// </summary>
     public static void KeepFreedMemory()
     {
