@@ -17,12 +17,14 @@ public sealed class HomeWalk(IMonkeyHost host, Action stepChecked)
     /// <summary>Frames to wait after a press for a scene change to complete (a loading screen takes about three seconds).</summary>
     public const int SettleFrames = 300;
 
+    // A dialog's close: a way out of what covers the scene, and after the dialog's confirm among the ways home.
+    private static readonly Regex Close = new("close|cross|cancel|skip", RegexOptions.IgnoreCase);
     // Names of controls that lead home or close what covers the scene, in the order a visitor would try them.
     private static readonly Regex[] Ways =
     [
         new("home", RegexOptions.IgnoreCase),
         new(@"(^|[^a-z])no([^a-z]|$)|exitno|_no\b|btnno", RegexOptions.IgnoreCase),
-        new("close|cross|cancel|skip", RegexOptions.IgnoreCase),
+        Close,
         // The showroom's orbit view hides its main menu button; its way out is the "back to reception" marker.
         new("reception", RegexOptions.IgnoreCase),
     ];
@@ -77,11 +79,11 @@ public sealed class HomeWalk(IMonkeyHost host, Action stepChecked)
     /// confirm before its close) or a dialog's close first, then any other, then the back button; when
     /// nothing new is left, the back button again.
     /// </summary>
-    private static T? Pick<T>(IReadOnlyList<T> controls, Func<T, string> name, string scene, HashSet<(string, string)> pressed) where T : class
+    internal static T? Pick<T>(IReadOnlyList<T> controls, Func<T, string> name, string scene, HashSet<(string, string)> pressed) where T : class
     {
         bool Fresh(T c) => !pressed.Contains((scene, name(c)));
         foreach (var way in Ways)
-            if (controls.Where(c => way.IsMatch(name(c)) && Fresh(c)).OrderBy(c => Ways[^1].IsMatch(name(c))).FirstOrDefault() is { } fresh) return fresh;
+            if (controls.Where(c => way.IsMatch(name(c)) && Fresh(c)).OrderBy(c => Close.IsMatch(name(c))).FirstOrDefault() is { } fresh) return fresh;
         if (controls.FirstOrDefault(c => !Back.IsMatch(name(c)) && Fresh(c)) is { } other) return other;
         if (controls.FirstOrDefault(c => Back.IsMatch(name(c)) && Fresh(c)) is { } back) return back;
         return controls.FirstOrDefault(c => Back.IsMatch(name(c))) ?? controls.FirstOrDefault(c => Ways.Any(w => w.IsMatch(name(c))));

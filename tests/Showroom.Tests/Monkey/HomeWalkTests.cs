@@ -34,6 +34,19 @@ public class HomeWalkTests
     }
 
     /// <summary>
+    /// The order of the presses: a way home before anything else, and within a way a dialog's confirm
+    /// before its close (closing it would take the way home away); the reception marker after a close.
+    /// </summary>
+    [Theory]
+    [InlineData("confirmDailogHome/Ok", "MusicOnOff", "confirmDailogHome/Close", "confirmDailogHome/Ok")]
+    [InlineData("btnClose", "ReceptionCameraPosition", "btnClose")]
+    [InlineData("ReceptionCameraPosition", "MusicOnOff", "OrbitCameraPosition", "ReceptionCameraPosition")]
+    public void PicksTheWayHomeFirst(string expected, params string[] visible)
+    {
+        Assert.Equal(expected, HomeWalk.Pick(visible, n => n, "scene", new HashSet<(string, string)>()));
+    }
+
+    /// <summary>
     /// The showroom's orbit view hides the main menu button: its way out is the 3D "back to reception"
     /// marker, which the walk must see and tap before the main menu button shows again.
     /// </summary>
