@@ -5,14 +5,16 @@ namespace Engine;
 /// <summary>
 /// Picture buffers shared by every decoder of the process: a decoder rents the few it needs and gives
 /// them all back when it ends, so playing a film again reuses the buffers of the last time instead of
-/// making new ones. One decoder's worth of idle buffers of each size is kept; more than that are left
-/// to the collector (a scene with many players, or a seek whose new decoder starts before the old one
-/// has ended, must not pin their peak for good: a 1920×960 film's set is 28 MB).
+/// making new ones. Two decoders' worth of idle buffers of each size is kept: a looping film starts its
+/// next pass's decoder before the current pass ends, so every loop has two sets out at once, and with
+/// one set kept the other was made anew each loop and left to the collector (28 MB for a 1920×960
+/// panorama film, which the collector's committed memory followed up and down). More than that are
+/// still left to the collector: a scene with many players must not pin its peak for good.
 /// </summary>
 public static class VideoFramePool
 {
-    /// <summary>Idle buffers kept per picture size: what one decoder rents (its queue, one being filled, one shown).</summary>
-    public const int KeptPerSize = FfmpegVideoDecoder.DefaultQueueCapacity + 2;
+    /// <summary>Idle buffers kept per picture size: what two decoders rent (each its queue, one being filled, one shown).</summary>
+    public const int KeptPerSize = 2 * (FfmpegVideoDecoder.DefaultQueueCapacity + 2);
 
     private static readonly ConcurrentDictionary<(int Width, int Height), ConcurrentBag<VideoFrame>> Idle = new();
     private static readonly ConcurrentDictionary<(int Width, int Height), int> Made = new();

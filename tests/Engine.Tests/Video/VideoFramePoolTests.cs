@@ -55,4 +55,49 @@ public class VideoFramePoolTests
             File.Delete(path);
         }
     }
+
+    /// <summary>
+    /// A looping film's last moments: the next pass's decoder starts while the current one still
+    /// plays, so two full sets of buffers are out at once. Both come back to the pool, and the next
+    /// loop's pair makes no buffer of its own.
+    /// </summary>
+    [Fact]
+    public async Task TheTwoDecodersOfALoopKeepTheirBuffersForTheNextLoop()
+    {
+        const int w = 70, h = 34;
+        string path = Path.Combine(Path.GetTempPath(), $"pool-{Guid.NewGuid():N}.mp4");
+        try
+        {
+            Process.Start("ffmpeg", ["-v", "error", "-nostdin", "-f", "lavfi", "-i", $"testsrc2=size={w}x{h}:rate=30", "-t", "2",
+                "-pix_fmt", "yuv420p", path])!.WaitForExit();
+            var clip = VideoClip.Load(path)!;
+
+            // Two decoders at once, each with its queue full before either is read (each has then
+            // rented at least its queue and the frame it is filling), then read to the end.
+            async Task Loop()
+            {
+                var pair = new[] { new FfmpegVideoDecoder(clip, 0, decodeAudio: false), new FfmpegVideoDecoder(clip, 0, decodeAudio: false) };
+                var deadline = Stopwatch.StartNew();
+                while (pair.Any(d => d.QueuedFrames < d.QueueCapacity) && deadline.Elapsed < TimeSpan.FromSeconds(20)) await Task.Delay(10);
+                foreach (var d in pair)
+                {
+                    Assert.Equal(d.QueueCapacity, d.QueuedFrames);
+                    while (d.TryTakeFrame(out var frame, TimeSpan.FromSeconds(10))) d.ReturnFrame(frame);
+                    d.Dispose();
+                    await d.Finished;
+                }
+            }
+
+            await Loop();
+            int made = VideoFramePool.MadeCount(w, h);
+            Assert.True(VideoFramePool.IdleCount(w, h) > FfmpegVideoDecoder.DefaultQueueCapacity + 2,
+                $"{VideoFramePool.IdleCount(w, h)} of the pair's {made} buffers were kept");
+            await Loop();
+            Assert.Equal(made, VideoFramePool.MadeCount(w, h));
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
 }
