@@ -34,6 +34,9 @@ internal sealed unsafe class GpuTextureCache : IDisposable
         }
     }
 
+    /// <summary>Video pictures made so far, not taken from those kept aside (for the tests of their reuse).</summary>
+    internal int VideoPicturesMade => _video.PicturesMade;
+
     /// <summary>Turns the video pictures that changed into colour; called before the frame's drawing.</summary>
     public void PrepareVideo(World world, long frame) => _video.ConvertChanged(world, frame);
 

@@ -47,18 +47,19 @@ internal sealed unsafe class VideoTextureConverter : IDisposable
     private readonly Dictionary<VideoTexture, Target> _targets = new(ReferenceEqualityComparer.Instance);
     private readonly List<Target> _spare = new();
     private readonly HashSet<VideoTexture> _wanted = new(ReferenceEqualityComparer.Instance); // drawn before they were converted
+    private IReadOnlyList<VideoPlayer> _players = Array.Empty<VideoPlayer>();
     private Shader _shader;
     private int _locU, _locV;
+
+    /// <summary>Pictures made so far, not taken from those kept aside (for the tests of their reuse).</summary>
+    internal int PicturesMade { get; private set; }
 
     /// <summary>Converts the pictures of the world's active video players that changed since the last frame.</summary>
     public void ConvertChanged(World world, long frame)
     {
-        if (world.GetSystem<VideoSystem>() is { } videos)
-        {
-            var players = videos.Players;
-            for (int i = 0; i < players.Count; i++)
-                if (players[i].IsActiveAndEnabled && players[i].Texture is { } tex) Convert(tex, frame).LastUsedFrame = frame;
-        }
+        var players = _players = world.GetSystem<VideoSystem>()?.Players ?? Array.Empty<VideoPlayer>();
+        for (int i = 0; i < players.Count; i++)
+            if (players[i].IsActiveAndEnabled && players[i].Texture is { } tex) Convert(tex, frame).LastUsedFrame = frame;
         if (_wanted.Count == 0) return;
         foreach (var tex in _wanted) Convert(tex, frame);
         _wanted.Clear();
@@ -91,7 +92,7 @@ internal sealed unsafe class VideoTextureConverter : IDisposable
         }
         if (t is null)
         {
-            t = TakeSpare(tex) ?? Create(tex);
+            t = TakeSpare(tex) ?? (PutAsideOrphans(frame) ? TakeSpare(tex) : null) ?? Create(tex);
             t.LastUsedFrame = frame;
             _targets[tex] = t;
         }
@@ -127,8 +128,36 @@ internal sealed unsafe class VideoTextureConverter : IDisposable
         _locV = Raylib.GetShaderLocation(_shader, "chromaV");
     }
 
-    private static Target Create(VideoTexture tex)
+    /// <summary>
+    /// Puts aside the pictures of films whose player is gone (its scene was left) and that were not
+    /// drawn in the last frame; true when there were any. Without this the next scene's films made
+    /// pictures of their own beside them until the idle sweep, and the pictures kept aside filled up
+    /// with each scene change's overlap.
+    /// </summary>
+    private bool PutAsideOrphans(long frame)
     {
+        List<VideoTexture>? gone = null;
+        foreach (var (tex, t) in _targets)
+            if (t.LastUsedFrame < frame - 1 && !HasPlayer(tex)) (gone ??= new()).Add(tex);
+        if (gone is null) return false;
+        foreach (var tex in gone)
+        {
+            PutAside(_targets[tex]);
+            _targets.Remove(tex);
+        }
+        return true;
+    }
+
+    private bool HasPlayer(VideoTexture tex)
+    {
+        for (int i = 0; i < _players.Count; i++)
+            if (ReferenceEquals(_players[i].Texture, tex)) return true;
+        return false;
+    }
+
+    private Target Create(VideoTexture tex)
+    {
+        PicturesMade++;
         var t = new Target
         {
             Y = Plane(tex.Width, tex.Height, TextureFilter.Point),

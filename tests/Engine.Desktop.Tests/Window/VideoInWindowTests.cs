@@ -76,6 +76,25 @@ public class VideoInWindowTests(DesktopWindow window)
         AssertDrawnAsTheCpuForm(second);
     }
 
+    /// <summary>
+    /// Scene after scene with a film of one size, and no sweep between: each scene's film takes the
+    /// picture of the film of the scene left, instead of one of its own, and shows its own pictures.
+    /// </summary>
+    [Fact]
+    public void EachNextScenesFilmTakesThePictureOfTheSceneLeft()
+    {
+        var (film, picture) = LoadAtItsOwnSize(Scene + ", a film");
+        ShowAt(film, picture, 1.5);
+        int made = window.Host.Renderer.VideoPicturesMade;
+        foreach (var (next, time) in new[] { ("the next scene's film", 0.5), ("the film of the scene after", 1.0) })
+        {
+            (film, picture) = LoadAtItsOwnSize($"{Scene}, {next}");
+            ShowAt(film, picture, time);
+            AssertDrawnAsTheCpuForm(film);
+        }
+        Assert.Equal(made, window.Host.Renderer.VideoPicturesMade);
+    }
+
     private (VideoPlayer, RawImage) LoadAtItsOwnSize(string scene)
     {
         VideoPlayer player = null!;
