@@ -109,6 +109,7 @@ public sealed class DesktopRenderer : IFrameSystem, IDisposable, IViewRenderer
         if (prepare)
         {
             ApplyAntiAliasing(world);
+            _textures.UploadAhead(RenderRegistry.Of(world).Environment, frame);
             _textures.PrepareVideo(world, frame);
             _ui.PrepareWorldSpace(world, frame);
         }

@@ -37,6 +37,20 @@ internal sealed unsafe class GpuTextureCache : IDisposable
     /// <summary>Video pictures made so far, not taken from those kept aside (for the tests of their reuse).</summary>
     internal int VideoPicturesMade => _video.PicturesMade;
 
+    /// <summary>Uploads the pictures the scene asked to have ahead of their first showing (a cube map's six faces).</summary>
+    public void UploadAhead(RenderEnvironment env, long frame)
+    {
+        var pictures = env.UploadsAhead;
+        if (pictures.Count == 0) return;
+        for (int i = 0; i < pictures.Count; i++)
+        {
+            if (pictures[i] is CubeMap cube)
+                foreach (var face in cube.Faces) Get(face, frame);
+            else Get(pictures[i], frame);
+        }
+        env.UploadsAheadDone();
+    }
+
     /// <summary>Turns the video pictures that changed into colour; called before the frame's drawing.</summary>
     public void PrepareVideo(World world, long frame) => _video.ConvertChanged(world, frame);
 

@@ -11,6 +11,7 @@ namespace Engine;
 public sealed class RenderEnvironment
 {
     private float _reflectionIntensity = 1f;
+    private readonly List<Texture> _uploadsAhead = new();
 
     public Material? Skybox { get; set; }
     /// <summary>The ambient colour used when there is no sky to take it from, or when <see cref="AmbientFromSky"/> is off.</summary>
@@ -33,10 +34,28 @@ public sealed class RenderEnvironment
 
     public RenderEnvironment() => Reset();
 
-    /// <summary>No sky, the default ambient colour and full reflections (the recompute count is kept).</summary>
+    /// <summary>Pictures to be uploaded before they are first shown, not yet taken by the renderer.</summary>
+    public IReadOnlyList<Texture> UploadsAhead => _uploadsAhead;
+
+    /// <summary>
+    /// Asks the renderer to upload a picture the scene shows only later (the other seat's panorama):
+    /// it is uploaded with the scene's next frame, under the scene's opening, instead of holding up
+    /// the frame that first shows it, and the memory it takes is taken when the scene is entered.
+    /// </summary>
+    public void UploadAhead(Texture texture)
+    {
+        ArgumentNullException.ThrowIfNull(texture);
+        _uploadsAhead.Add(texture);
+    }
+
+    /// <summary>The renderer has uploaded the pictures asked for.</summary>
+    public void UploadsAheadDone() => _uploadsAhead.Clear();
+
+    /// <summary>No sky, no uploads ahead, the default ambient colour and full reflections (the recompute count is kept).</summary>
     internal void Reset()
     {
         Skybox = null;
+        _uploadsAhead.Clear();
         AmbientColor = DefaultAmbient;
         AmbientIntensity = 1f;
         AmbientFromSky = true;

@@ -12,4 +12,6 @@ public static class RenderSettings
     public static Color AmbientLight => Env.AmbientLight;
     public static int AmbientRecomputeCount => Env.AmbientRecomputeCount;
     public static void RecomputeAmbient() => Env.RecomputeAmbient();
+    /// <inheritdoc cref="RenderEnvironment.UploadAhead"/>
+    public static void UploadAhead(Texture texture) => Env.UploadAhead(texture);
 }

@@ -51,6 +51,11 @@ public static class InteriorScene
         interior.clickAS = root.AddComponent<AudioSource>(a => a.Clip = SoundBank.Click);
         interior.driverCube = Panorama(ctx, DriverKey);
         interior.passengerCube = Panorama(ctx, PassengerKey);
+        // Both seats are uploaded as the scene opens: uploaded at the first switch, the other seat's six
+        // faces held that frame up (150 ms on the software renderer), and their 32 MB came whenever a
+        // visitor first changed seats.
+        foreach (var cube in new[] { interior.driverCube, interior.passengerCube })
+            if (cube is not null) RenderSettings.UploadAhead(cube);
         return (root, interior);
     }
 

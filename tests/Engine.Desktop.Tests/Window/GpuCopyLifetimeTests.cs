@@ -23,6 +23,20 @@ public class GpuCopyLifetimeTests(DesktopWindow window)
         Assert.True(window.Host.Renderer.HoldsGpuCopyOf(face), "the cached panorama was released while the cache still holds it");
     }
 
+    /// <summary>
+    /// The seat not shown is uploaded as the interior opens, so the first change of seats draws at
+    /// once, and the memory its panorama takes comes with the scene, not with that first change.
+    /// </summary>
+    [Fact]
+    public void BothSeatsAreUploadedAsTheInteriorOpens()
+    {
+        window.Load(SceneNames.Interior);
+        window.Step(2);
+        var interior = window.World.FindComponent<Interior>()!;
+        foreach (var cube in new[] { interior.driverCube, interior.passengerCube })
+            Assert.All(((CubeMap)cube!).Faces, face => Assert.True(window.Host.Renderer.HoldsGpuCopyOf(face), $"{face.Name} is not uploaded"));
+    }
+
     [Fact]
     public void GoingBackAndForthBetweenScenesPilesNothingUp()
     {

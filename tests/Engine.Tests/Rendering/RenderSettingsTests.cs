@@ -46,6 +46,7 @@ public class RenderSettingsTests
         host.Register("Xray", _ =>
         {
             RenderSettings.Skybox = Sky(Color.Black);
+            RenderSettings.UploadAhead(new CubeMap(8, "Shown later"));
             RenderSettings.ReflectionIntensity = 0.1f;
             QualitySettings.AntiAliasing = 8;
             StereoSettings.Enabled = true;
@@ -54,8 +55,12 @@ public class RenderSettingsTests
         host.LoadScene("Xray");
         Assert.NotNull(RenderSettings.Skybox);
 
+        var env = RenderRegistry.Of(host.World).Environment;
+        Assert.Single(env.UploadsAhead); // no renderer here to take it
+
         host.LoadScene("Interior");
         Assert.Null(RenderSettings.Skybox);
+        Assert.Empty(env.UploadsAhead); // the scene left holds none of its pictures through it
         Assert.Equal(1f, RenderSettings.ReflectionIntensity);
         Assert.Equal(8, QualitySettings.AntiAliasing);
         Assert.True(StereoSettings.Enabled);
