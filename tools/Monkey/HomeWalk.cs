@@ -8,8 +8,8 @@ namespace Showroom.Monkey;
 /// visitor sees (home, "no", close and back-to-reception buttons first, then any other button or 3D
 /// marker not pressed yet in that scene, then back, then Escape), the main menu is reached within a
 /// bounded number of presses. Where the menus answer the gaze only (the cardboard scenes), the head is
-/// turned onto the button and held there for the gaze click. Quitting does not count as a way home, so the exit dialogs' confirm buttons are
-/// never pressed.
+/// turned onto the button and held there for the gaze click. Quitting does not count as a way home, so
+/// the exit dialogs' confirm buttons are never pressed.
 /// </summary>
 public sealed class HomeWalk(IMonkeyHost host, Action stepChecked)
 {
