@@ -50,11 +50,13 @@ public sealed class MonkeyRunner
         _step.Attach();
         int segment = 0;
         // A short first visit to every scene loads and caches what each one needs, so a long run's
-        // memory after the first minutes shows growth, not first loads.
+        // memory after the first minutes shows growth, not first loads. It goes home by a jump, not a
+        // walk: the walks (gaze walks above all) took most of its frames and stretched it over twenty
+        // minutes, and the rounds walk home from every scene anyway.
         if (_options.WarmUpFrames > 0)
         {
             Phase = "warm-up";
-            foreach (var scene in scenes) RunScene(scene, segment++, _options.WarmUpFrames);
+            foreach (var scene in scenes) RunScene(scene, segment++, _options.WarmUpFrames, walkHome: false);
         }
         for (int round = 0; _options.Rounds == 0 || round < _options.Rounds; round++)
         {
@@ -62,14 +64,14 @@ public sealed class MonkeyRunner
             foreach (var scene in scenes)
             {
                 if (_options.Minutes > 0 && clock.Elapsed.TotalMinutes >= _options.Minutes) return _report;
-                RunScene(scene, segment++, _options.FramesPerScene);
+                RunScene(scene, segment++, _options.FramesPerScene, walkHome: true);
             }
             if (_options.Rounds == 0 && _options.Minutes <= 0) break;
         }
         return _report;
     }
 
-    private void RunScene(string scene, int segment, int frames)
+    private void RunScene(string scene, int segment, int frames, bool walkHome)
     {
         _hands = new MonkeyHands(new Random(unchecked(_options.Seed * 1_000_003 + segment)), _host.Input);
         _hands.LetGo();
@@ -88,7 +90,18 @@ public sealed class MonkeyRunner
             }
         }
         _hands.LetGo();
-        WalkHome(scene);
+        if (walkHome) WalkHome(scene);
+        else JumpHome();
+    }
+
+    // The main menu opened directly, as the walk home would end: the next visit starts from where a
+    // visitor's would.
+    private void JumpHome()
+    {
+        if (_host.World.Application.HasQuit) Relaunch();
+        string from = _host.World.Scenes.ActiveSceneName;
+        if (TeamScenes.Contains(from) || !ExpectedLines.KnownSceneNames.Contains(from)) Restart(); // as after the walk home
+        else if (from != SceneCatalog.EntryScene) _host.Load(SceneCatalog.EntryScene);
     }
 
     private void WalkHome(string startedIn)

@@ -55,6 +55,35 @@ public class MonkeyRunTests
         Assert.True(report.FramesByScene.GetValueOrDefault(SceneNames.ArHub) > 0, report.ToString());
     }
 
+    /// <summary>
+    /// The warm-up is a short first visit to every scene: its frames are the visits' own, with no walk
+    /// home after each (a gaze walk takes hundreds of frames), and it ends where a walk would, on the
+    /// main menu, so the rounds start as a visitor's visit does.
+    /// </summary>
+    [Fact]
+    public void TheWarmUpTakesOnlyItsVisitsFramesAndEndsOnTheMainMenu()
+    {
+        using var host = new HeadlessMonkeyHost();
+        MonkeyRunner runner = null!;
+        long warmUpFrames = 0;
+        string? firstRoundFrom = null;
+        runner = new MonkeyRunner(host, new MonkeyOptions
+        {
+            Seed = 11, WarmUpFrames = 40, FramesPerScene = 40,
+            Scenes = [SceneNames.VrCardboardShowroom, SceneNames.TruckViewer, SceneNames.ArHub],
+            AfterFrame = _ =>
+            {
+                if (runner.Phase == "warm-up") warmUpFrames++;
+                else firstRoundFrom ??= host.World.Prefs.GetString(PrefKeys.CurrentLevel);
+            },
+        });
+        var report = runner.Run();
+
+        Assert.True(report.Faults.Count == 0, report.ToString());
+        Assert.Equal(3 * 40, warmUpFrames);
+        Assert.Equal(SceneNames.MainMenu, firstRoundFrom);
+    }
+
     /// <summary>Set up as a kiosk, the run is one program's life: an exit confirmed on the menu starts over instead of quitting.</summary>
     [Fact]
     public void AsAKioskAConfirmedExitStartsOverInsteadOfQuitting()
