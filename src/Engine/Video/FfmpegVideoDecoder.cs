@@ -18,6 +18,9 @@ namespace Engine;
 public sealed class FfmpegVideoDecoder : IDisposable
 {
     public const int DefaultQueueCapacity = 8;
+    /// <summary>Buffers a decoder started ahead of its turn (a looping film's next pass) rents until <see cref="TakeTurn"/>.</summary>
+    public const int AheadBuffers = 3;
+    private static readonly TimeSpan AheadCheck = TimeSpan.FromMilliseconds(10);
     public const int AudioSampleRate = 48000;
     public const int AudioChannels = 2;
     /// <summary>A picture that ends this much before the clip's length is a damaged file, not a rounding.</summary>
@@ -40,6 +43,7 @@ public sealed class FfmpegVideoDecoder : IDisposable
     private volatile string? _failure;
     private long _framesDecoded;
     private readonly List<VideoFrame> _rented = new(); // every buffer this decoder took from the pool
+    private volatile int _bufferLimit;                  // buffers it may rent now: fewer while ahead of its turn
     private int _disposed;
 
     public VideoClip Clip { get; }
@@ -82,7 +86,9 @@ public sealed class FfmpegVideoDecoder : IDisposable
         };
     }
 
-    public FfmpegVideoDecoder(VideoClip clip, double startTime, bool decodeAudio, int queueCapacity = DefaultQueueCapacity)
+    /// <param name="ahead">Started before its turn: it decodes only <see cref="AheadBuffers"/> pictures
+    /// until <see cref="TakeTurn"/>, so that two full sets of buffers are never out for one film.</param>
+    public FfmpegVideoDecoder(VideoClip clip, double startTime, bool decodeAudio, int queueCapacity = DefaultQueueCapacity, bool ahead = false)
     {
         ArgumentNullException.ThrowIfNull(clip);
         if (queueCapacity < 1) throw new ArgumentOutOfRangeException(nameof(queueCapacity));
@@ -91,6 +97,7 @@ public sealed class FfmpegVideoDecoder : IDisposable
         // Decoding starts at the frame shown at startTime, so no picture is ever shown before its time.
         StartFrame = Math.Clamp((long)Math.Floor(startTime * clip.FrameRate + 1e-6), 0, clip.FrameCount);
         QueueCapacity = queueCapacity;
+        _bufferLimit = ahead ? Math.Min(AheadBuffers, queueCapacity + 2) : queueCapacity + 2;
         _ready = new BlockingCollection<VideoFrame>(queueCapacity);
         Live[this] = 0;
 
@@ -245,18 +252,26 @@ public sealed class FfmpegVideoDecoder : IDisposable
         }
     }
 
+    /// <summary>Its turn has come: from now on it decodes a full queue ahead.</summary>
+    public void TakeTurn() => _bufferLimit = QueueCapacity + 2;
+
     // Buffers are rented as they are first needed (a decoder that is replaced at once by a seek takes
     // few): a full queue, one frame being filled and one held by the player until it is due.
     private VideoFrame NextFreeFrame(CancellationToken token)
     {
-        if (_free.TryTake(out var frame)) return frame;
-        if (_rented.Count < QueueCapacity + 2)
+        while (true)
         {
-            frame = VideoFramePool.Rent(Width, Height);
-            _rented.Add(frame);
-            return frame;
+            if (_free.TryTake(out var frame)) return frame;
+            if (_rented.Count < _bufferLimit)
+            {
+                frame = VideoFramePool.Rent(Width, Height);
+                _rented.Add(frame);
+                return frame;
+            }
+            if (_bufferLimit >= QueueCapacity + 2) return _free.Take(token);
+            // Ahead of its turn: a buffer given back, or the turn, whichever comes first.
+            if (_free.TryTake(out frame, (int)AheadCheck.TotalMilliseconds, token)) return frame;
         }
-        return _free.Take(token);
     }
 
     private void ReadSamples()

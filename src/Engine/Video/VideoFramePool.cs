@@ -5,16 +5,15 @@ namespace Engine;
 /// <summary>
 /// Picture buffers shared by every decoder of the process: a decoder rents the few it needs and gives
 /// them all back when it ends, so playing a film again reuses the buffers of the last time instead of
-/// making new ones. Two decoders' worth of idle buffers of each size is kept: a looping film starts its
-/// next pass's decoder before the current pass ends, so every loop has two sets out at once, and with
-/// one set kept the other was made anew each loop and left to the collector (28 MB for a 1920×960
-/// panorama film, which the collector's committed memory followed up and down). More than that are
-/// still left to the collector: a scene with many players must not pin its peak for good.
+/// making new ones. One decoder's worth of idle buffers of each size is kept, and the few of a looping
+/// film's next pass, whose decoder starts before the current pass ends (it decodes only those few until
+/// the last pass's buffers are back). More than that are left to the collector: a scene with many
+/// players must not pin its peak for good.
 /// </summary>
 public static class VideoFramePool
 {
-    /// <summary>Idle buffers kept per picture size: what two decoders rent (each its queue, one being filled, one shown).</summary>
-    public const int KeptPerSize = 2 * (FfmpegVideoDecoder.DefaultQueueCapacity + 2);
+    /// <summary>Idle buffers kept per picture size: what a decoder rents (its queue, one being filled, one shown) and a loop's next pass ahead of its turn.</summary>
+    public const int KeptPerSize = FfmpegVideoDecoder.DefaultQueueCapacity + 2 + FfmpegVideoDecoder.AheadBuffers;
 
     private static readonly ConcurrentDictionary<(int Width, int Height), ConcurrentBag<VideoFrame>> Idle = new();
     private static readonly ConcurrentDictionary<(int Width, int Height), int> Made = new();

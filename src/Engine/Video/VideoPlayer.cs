@@ -245,7 +245,7 @@ public sealed class VideoPlayer : Component
                     return;
                 }
                 if (IsLooping && _loopDecoder is null && Length - _time < LoopPreStart && CurrentClip is { } clip)
-                    _loopDecoder = new FfmpegVideoDecoder(clip, 0, RoutesAudio);
+                    _loopDecoder = new FfmpegVideoDecoder(clip, 0, RoutesAudio, ahead: true);
             }
         }
         ShowDueFrame();
@@ -263,8 +263,14 @@ public sealed class VideoPlayer : Component
             _loopDecoder = null;
             if (next is not null && _time < LoopPreStart)
             {
+                var last = _decoder;
                 ReleaseDecoder();
                 UseDecoder(next);
+                _warmUpUntil = 0; // its first pictures have waited a second: nothing to wait for
+                // Its full queue once the last pass's buffers are back in the pool, so that it takes
+                // those instead of making a second set for the film.
+                if (last is null) next.TakeTurn();
+                else last.Finished.ContinueWith(_ => next.TakeTurn(), TaskScheduler.Default);
             }
             else
             {

@@ -47,38 +47,38 @@ public class VideoFramePoolTests
     }
 
     /// <summary>
-    /// A looping film's last moments: the next pass's decoder starts while the current one still
-    /// plays, so two full sets of buffers are out at once. Both come back to the pool, and the next
-    /// loop's pair makes no buffer of its own.
+    /// A looping film's last second: the next pass's decoder starts while the current one still plays.
+    /// It decodes only a few pictures ahead (given a real half second, it would fill its whole queue),
+    /// and its full queue comes after the last pass's buffers are back, so over any number of loops the
+    /// film makes one set and those few (two full sets before, 20 buffers where 13 do).
     /// </summary>
     [Fact]
-    public async Task TheTwoDecodersOfALoopKeepTheirBuffersForTheNextLoop()
+    public void ALoopingFilmMakesOneSetOfBuffersAndTheFewOfItsNextPass()
     {
         const int w = 70, h = 34;
         using var file = new ClipFile(w, h, seconds: 2);
-
-        // Two decoders at once, each with its queue full before either is read (each has then
-        // rented at least its queue and the frame it is filling), then read to the end.
-        async Task Loop()
+        using var host = new HeadlessHost();
+        VideoPlayer player = null!;
+        host.Register("Film", _ => player = new SceneNode("Surface").AddComponent<VideoPlayer>(p =>
         {
-            var pair = new[] { new FfmpegVideoDecoder(file.Clip, 0, decodeAudio: false), new FfmpegVideoDecoder(file.Clip, 0, decodeAudio: false) };
-            var deadline = Stopwatch.StartNew();
-            while (pair.Any(d => d.QueuedFrames < d.QueueCapacity) && deadline.Elapsed < TimeSpan.FromSeconds(20)) await Task.Delay(10);
-            foreach (var d in pair)
-            {
-                Assert.Equal(d.QueueCapacity, d.QueuedFrames);
-                while (d.TryTakeFrame(out var frame, TimeSpan.FromSeconds(10))) d.ReturnFrame(frame);
-                d.Dispose();
-                await d.Finished;
-            }
-        }
+            p.Clip = file.Clip;
+            p.IsLooping = true;
+            p.StartWhenActivated = true;
+        }));
+        int before = VideoFramePool.MadeCount(w, h);
+        host.LoadScene("Film");
 
-        await Loop();
-        int made = VideoFramePool.MadeCount(w, h);
-        Assert.True(VideoFramePool.IdleCount(w, h) > FfmpegVideoDecoder.DefaultQueueCapacity + 2,
-            $"{VideoFramePool.IdleCount(w, h)} of the pair's {made} buffers were kept");
-        await Loop();
-        Assert.Equal(made, VideoFramePool.MadeCount(w, h));
+        for (int loop = 0; loop < 3; loop++)
+        {
+            Assert.True(host.StepUntil(() => player.Time > 1.5f, 3f), $"loop {loop} reached {player.Time:0.##} s");
+            Thread.Sleep(500); // the next pass's decoder, started 1 s before the end, has time to run ahead
+            Assert.True(host.StepUntil(() => player.Time < 0.5f, 1f), $"loop {loop} did not wrap at {player.Time:0.##} s");
+            host.StepSeconds(0.3f);
+            Thread.Sleep(200); // the last pass's buffers back, the new pass's queue filled
+            host.StepFrames(1);
+            // However the decoders' timing fell, never more than one decoder's set and the few ahead.
+            Assert.InRange(VideoFramePool.MadeCount(w, h) - before, 1, FfmpegVideoDecoder.DefaultQueueCapacity + 2 + FfmpegVideoDecoder.AheadBuffers);
+        }
     }
 
     /// <summary>A test-pattern clip of the given size, deleted with the fixture.</summary>
