@@ -58,6 +58,9 @@ public sealed class DesktopRenderer : IFrameSystem, IDisposable, IViewRenderer
     /// <summary>Pictures and meshes held on the GPU (for the tests of their release).</summary>
     internal (int Pictures, int Meshes) GpuCopyCounts => (_textures.Count, _meshes.Count);
 
+    /// <summary>Mesh uploads made so far (for the tests of their sharing).</summary>
+    internal int MeshUploadsMade => _meshes.UploadsMade;
+
     /// <summary>Video pictures made so far, not taken from those kept aside.</summary>
     internal int VideoPicturesMade => _textures.VideoPicturesMade;
 

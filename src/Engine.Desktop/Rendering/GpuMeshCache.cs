@@ -7,32 +7,59 @@ namespace Engine.Desktop;
 /// <summary>
 /// Engine meshes uploaded to the GPU: one or more raylib meshes per submesh (raylib indexes with 16
 /// bits, so a large submesh is split into pieces of at most 65,535 vertices). Re-uploaded when the
-/// mesh's version changes; a mesh's copy lives as long as the mesh.
+/// mesh's version changes; a mesh's copy lives as long as the mesh. Meshes of the same geometry share
+/// one copy: every scene builds its own truck, and without sharing each scene change uploaded the
+/// whole truck again (its arrays and the driver's copy, about 7 MB) while the last scene's copy still
+/// stood until the collector had run. Those overlapping copies raised the C heap's high-water mark at
+/// each new pairing of scenes. The painted truck and its x-ray twin also share their wheels and cab.
 /// </summary>
 internal sealed class GpuMeshCache : IDisposable
 {
     private const int MaxVertices = 65535;
+
+    /// <summary>One upload, with the meshes that draw from it.</summary>
+    private sealed class Upload
+    {
+        public required MeshFingerprint Geometry;
+        public required RMesh[][] Submeshes;
+        public int Users;
+    }
+
     private sealed class Entry
     {
         public int Version;
-        public RMesh[][] Submeshes = Array.Empty<RMesh[]>();
+        public required Upload Copy;
     }
 
     private readonly GpuCopies<Mesh, Entry> _entries = new();
+    private readonly Dictionary<MeshFingerprint, Upload> _byGeometry = new();
 
+    /// <summary>Meshes drawn from the GPU (several may share an upload).</summary>
     public int Count => _entries.Count;
+
+    /// <summary>Uploads made so far (for the tests of their sharing).</summary>
+    public int UploadsMade { get; private set; }
 
     public RMesh[] Get(Mesh mesh, int submesh)
     {
         if (!_entries.TryGetValue(mesh, out var e) || e.Version != mesh.Version)
         {
-            e = new Entry { Version = mesh.Version, Submeshes = Upload(mesh) };
+            var geometry = mesh.Fingerprint();
+            if (!_byGeometry.TryGetValue(geometry, out var copy))
+            {
+                copy = new Upload { Geometry = geometry, Submeshes = UploadAll(mesh) };
+                _byGeometry[geometry] = copy;
+                UploadsMade++;
+            }
+            copy.Users++;
+            e = new Entry { Version = mesh.Version, Copy = copy };
             _entries.Set(mesh, e, Release);
         }
-        return submesh < e.Submeshes.Length ? e.Submeshes[submesh] : Array.Empty<RMesh>();
+        var pieces = e.Copy.Submeshes;
+        return submesh < pieces.Length ? pieces[submesh] : Array.Empty<RMesh>();
     }
 
-    private static RMesh[][] Upload(Mesh mesh)
+    private static RMesh[][] UploadAll(Mesh mesh)
     {
         var result = new RMesh[mesh.SubmeshCount][];
         for (int s = 0; s < mesh.SubmeshCount; s++) result[s] = UploadSubmesh(mesh, mesh.GetIndices(s));
@@ -104,14 +131,18 @@ internal sealed class GpuMeshCache : IDisposable
     /// <summary>Releases the copies of meshes that are gone.</summary>
     public void Trim() => _entries.ReleaseGone(Release);
 
-    private static void Release(Entry e)
+    // The upload goes with the last mesh that drew from it.
+    private void Release(Entry e)
     {
-        foreach (var s in e.Submeshes)
+        if (--e.Copy.Users > 0) return;
+        _byGeometry.Remove(e.Copy.Geometry);
+        foreach (var s in e.Copy.Submeshes)
             foreach (var m in s) Raylib.UnloadMesh(m);
     }
 
     public void Dispose()
     {
         _entries.ReleaseAll(Release);
+        _byGeometry.Clear();
     }
 }

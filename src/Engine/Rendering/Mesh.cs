@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
+using System.Security.Cryptography;
 
 namespace Engine;
 
@@ -18,6 +20,8 @@ public sealed class Mesh
     private Vector2[] _uvs = Array.Empty<Vector2>();
     private Color[]? _colors;
     private int[][] _submeshes = Array.Empty<int[]>();
+    private MeshFingerprint? _fingerprint;
+    private int _fingerprintVersion = -1;
 
     public string Name { get; set; }
     public int Version { get; private set; }
@@ -69,6 +73,35 @@ public sealed class Mesh
         _colors = colors;
         Bounds = Bounds.FromPoints(positions);
         Version++;
+    }
+
+    /// <summary>
+    /// A digest of the geometry (every array and the submeshes' split), equal for two meshes built
+    /// alike: the renderer uploads such meshes once. Worked out once per version.
+    /// </summary>
+    internal MeshFingerprint Fingerprint()
+    {
+        if (_fingerprint is { } known && _fingerprintVersion == Version) return known;
+        using var sha = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        Span<int> counts = stackalloc int[] { _positions.Length, _normals.Length, _uvs.Length, _colors?.Length ?? -1, _submeshes.Length };
+        sha.AppendData(MemoryMarshal.AsBytes(counts));
+        sha.AppendData(MemoryMarshal.AsBytes(_positions.AsSpan()));
+        sha.AppendData(MemoryMarshal.AsBytes(_normals.AsSpan()));
+        sha.AppendData(MemoryMarshal.AsBytes(_uvs.AsSpan()));
+        if (_colors is not null) sha.AppendData(MemoryMarshal.AsBytes(_colors.AsSpan()));
+        Span<int> length = stackalloc int[1];
+        foreach (var sub in _submeshes)
+        {
+            length[0] = sub.Length;
+            sha.AppendData(MemoryMarshal.AsBytes(length));
+            sha.AppendData(MemoryMarshal.AsBytes(sub.AsSpan()));
+        }
+        Span<byte> digest = stackalloc byte[32];
+        sha.GetHashAndReset(digest);
+        var words = MemoryMarshal.Cast<byte, ulong>(digest);
+        _fingerprint = new MeshFingerprint(words[0], words[1], words[2], words[3]);
+        _fingerprintVersion = Version;
+        return _fingerprint.Value;
     }
 
     /// <summary>Area-weighted vertex normals from the triangles (shared vertices are smoothed).</summary>
