@@ -8,10 +8,9 @@ namespace Engine.Desktop;
 /// Engine meshes uploaded to the GPU: one or more raylib meshes per submesh (raylib indexes with 16
 /// bits, so a large submesh is split into pieces of at most 65,535 vertices). Re-uploaded when the
 /// mesh's version changes; a mesh's copy lives as long as the mesh. Meshes of the same geometry share
-/// one copy: every scene builds its own truck, and without sharing each scene change uploaded the
-/// whole truck again (its arrays and the driver's copy, about 7 MB) while the last scene's copy still
-/// stood until the collector had run. Those overlapping copies raised the C heap's high-water mark at
-/// each new pairing of scenes. The painted truck and its x-ray twin also share their wheels and cab.
+/// one upload: every scene builds its own truck, which then draws from the upload the last truck
+/// scene made instead of uploading its 35 meshes again, and the painted truck and its x-ray twin share
+/// their wheels, cab and bodies (18 uploads for the showroom's 25 meshes).
 /// </summary>
 internal sealed class GpuMeshCache : IDisposable
 {
