@@ -20,7 +20,7 @@ public sealed class FfmpegVideoDecoder : IDisposable
     public const int DefaultQueueCapacity = 8;
     /// <summary>Buffers a decoder started ahead of its turn (a looping film's next pass) rents until <see cref="TakeTurn"/>.</summary>
     public const int AheadBuffers = 3;
-    private static readonly TimeSpan AheadCheck = TimeSpan.FromMilliseconds(10);
+    private const int AheadCheckMilliseconds = 10;
     public const int AudioSampleRate = 48000;
     public const int AudioChannels = 2;
     /// <summary>A picture that ends this much before the clip's length is a damaged file, not a rounding.</summary>
@@ -270,7 +270,7 @@ public sealed class FfmpegVideoDecoder : IDisposable
             }
             if (_bufferLimit >= QueueCapacity + 2) return _free.Take(token);
             // Ahead of its turn: a buffer given back, or the turn, whichever comes first.
-            if (_free.TryTake(out frame, (int)AheadCheck.TotalMilliseconds, token)) return frame;
+            if (_free.TryTake(out frame, AheadCheckMilliseconds, token)) return frame;
         }
     }
 
