@@ -100,16 +100,18 @@ public sealed class MonkeyRunner
     {
         if (_host.World.Application.HasQuit) Relaunch();
         string from = _host.World.Scenes.ActiveSceneName;
-        if (TeamScenes.Contains(from) || !ExpectedLines.KnownSceneNames.Contains(from)) Restart(); // as after the walk home
+        if (!IsVisitorScene(from)) Restart(); // as after the walk home
         else if (from != SceneCatalog.EntryScene) _host.Load(SceneCatalog.EntryScene);
     }
+
+    private static bool IsVisitorScene(string name) => ExpectedLines.KnownSceneNames.Contains(name) && !TeamScenes.Contains(name);
 
     private void WalkHome(string startedIn)
     {
         if (_host.World.Application.HasQuit) Relaunch();
         string from = _host.World.Scenes.ActiveSceneName;
         // Only the visitor's scenes need a way home; the team's own scenes have none.
-        if (!ExpectedLines.KnownSceneNames.Contains(from) || TeamScenes.Contains(from))
+        if (!IsVisitorScene(from))
         {
             _report.Note($"\"{from}\" is no scene a visitor reaches; no walk home from it");
             // Started afresh: left as it is, the scene would stand recorded as the one left last, and a
