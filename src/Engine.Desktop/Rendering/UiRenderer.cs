@@ -12,8 +12,6 @@ namespace Engine.Desktop;
 /// </summary>
 internal sealed class UiRenderer : IDisposable
 {
-    /// <summary>Pixels per canvas unit of a world-space canvas's picture.</summary>
-    private const float WorldCanvasPixelsPerUnit = 1f;
     private const int MaxWorldCanvasPixels = 2048;
     private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
     private readonly GpuTextureCache _textures;
@@ -55,7 +53,7 @@ internal sealed class UiRenderer : IDisposable
             // A canvas with nothing on show (a hidden overlay or dialog) costs no picture and no quad in each eye.
             if (items.Count == 0) continue;
             var root = RectTransform.Of(canvas.Node).Rect;
-            float k = WorldCanvasPixelsPerUnit;
+            float k = WorldCanvasDensity.For(canvas, world.Screen.Height);
             int w = Math.Clamp((int)MathF.Ceiling(root.Width * k), 1, MaxWorldCanvasPixels);
             int h = Math.Clamp((int)MathF.Ceiling(root.Height * k), 1, MaxWorldCanvasPixels);
             k = MathF.Min(w / MathF.Max(root.Width, 1e-3f), h / MathF.Max(root.Height, 1e-3f));
@@ -310,6 +308,10 @@ internal sealed class UiRenderer : IDisposable
 
     /// <summary>How many world-space canvas pictures are held on the GPU.</summary>
     internal int WorldTargetCount => _worldTargets.Count;
+
+    /// <summary>The picture size of each world-space canvas held on the GPU, with the canvas's node name.</summary>
+    internal IReadOnlyList<(string Canvas, int Width, int Height)> WorldTargetSizes =>
+        _worldTargets.Select(t => (t.Key.Node.Name, t.Value.Texture.Width, t.Value.Texture.Height)).ToList();
 
     public void Dispose()
     {

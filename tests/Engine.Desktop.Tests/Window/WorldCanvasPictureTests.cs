@@ -16,6 +16,9 @@ public class WorldCanvasPictureTests(DesktopWindow window)
         window.Load(SceneNames.VrCardboardShowroom);
         window.Step(3);
         Assert.True(window.Host.Renderer.WorldCanvasPictures > 0, "the cardboard scene draws its menus into pictures");
+        // The console below the view covers about a quarter of a pixel per unit of each eye: its picture
+        // has half a pixel per unit of its 1800 × 560, not one.
+        Assert.Contains(("Console", 900, 280), window.Host.Renderer.WorldCanvasPictureSizes);
 
         // Another scene than the menu: the menu's intro plays once a launch, and later tests watch it.
         window.Load(SampleScene.Name);
