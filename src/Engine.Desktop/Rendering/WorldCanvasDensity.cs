@@ -6,8 +6,8 @@ namespace Engine.Desktop;
 /// How many pixels per canvas unit a world-space canvas's picture gets: about as many as the canvas
 /// covers on the screen from where its camera stands, with a margin, in halvings of one pixel per unit.
 /// At one pixel per unit everywhere, the cardboard showroom's menus, film screen and overlays came to
-/// 26 MB of pictures, cleared and drawn every frame, for menus that cover a quarter of a pixel per unit
-/// of each eye. Steps of a half keep a small move of the head from making a new picture.
+/// 26 MB of pictures (each one on show cleared and drawn every frame), for menus that cover a quarter of
+/// a pixel per unit of each eye. Steps of a half keep a small move of the head from making a new picture.
 /// </summary>
 public static class WorldCanvasDensity
 {
