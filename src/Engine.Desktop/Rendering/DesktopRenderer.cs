@@ -30,6 +30,7 @@ public sealed class DesktopRenderer : IFrameSystem, IDisposable, IViewRenderer
 
     /// <summary>How many world-space canvas pictures are held on the GPU (for the tests of their release).</summary>
     internal int WorldCanvasPictures => _ui.WorldTargetCount;
+    /// <summary>Their sizes in pixels, with each canvas's name (for the tests of their density).</summary>
     internal IReadOnlyList<(string Canvas, int Width, int Height)> WorldCanvasPictureSizes => _ui.WorldTargetSizes;
 
     /// <summary>Milliseconds the last frame's drawing took on the main thread (before presenting).</summary>

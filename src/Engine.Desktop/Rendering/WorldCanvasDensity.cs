@@ -14,7 +14,7 @@ public static class WorldCanvasDensity
     /// <summary>Picture pixels per screen pixel the canvas covers: text stays sharp when the picture is drawn smaller.</summary>
     public const float Margin = 1.5f;
 
-    /// <summary>The fewest pixels per unit: a canvas seen from far away still reads when walked up to.</summary>
+    /// <summary>The fewest pixels per unit, however far away the canvas stands.</summary>
     public const float Least = 0.25f;
 
     /// <summary>The canvas's density for a screen of that height, seen from its camera (one pixel per unit without a camera).</summary>
@@ -25,8 +25,7 @@ public static class WorldCanvasDensity
         var plane = canvas.PlaneToWorld;
         // Metres per canvas unit: the length of the plane's own y axis in the world.
         float metresPerUnit = new Vector3(plane.M21, plane.M22, plane.M23).Length();
-        var centre = Vector3.Transform(Vector3.Zero, plane);
-        float distance = Vector3.Distance(camera.Node.Position, centre);
+        float distance = Vector3.Distance(camera.Node.Position, plane.Translation);
         return For(metresPerUnit, distance, camera.FieldOfView, screenHeight);
     }
 
