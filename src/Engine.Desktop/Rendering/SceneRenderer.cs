@@ -38,8 +38,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private float _sentGloss, _sentMetal;
     private bool _sentValid;
 
-    /// <summary>One submesh to draw; <paramref name="Mirrored"/>: the node's scale turns the mesh inside out (negative determinant).</summary>
-    private readonly record struct DrawCall(MeshRenderer Renderer, int Submesh, Engine.Material Material, Matrix4x4 Model, float Distance, bool Mirrored);
+    /// <summary>One submesh to draw, of the renderer's mesh at the detail its size on the view calls for; <paramref name="Mirrored"/>: the node's scale turns the mesh inside out (negative determinant).</summary>
+    private readonly record struct DrawCall(MeshRenderer Renderer, Engine.Mesh Mesh, int Submesh, Engine.Material Material, Matrix4x4 Model, float Distance, bool Mirrored);
 
     public SceneRenderer(GpuMeshCache meshes, GpuTextureCache textures)
     {
@@ -154,7 +154,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         SetLights(registry, env, eye);
         _sentValid = false;
-        Collect(registry, eye);
+        Collect(registry, camera, eye, rect.Height);
         DrawOpaque(frame);
         Rlgl.DisableDepthMask();
         foreach (var d in _transparent) DrawMesh(d, frame);
@@ -286,7 +286,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    private void Collect(RenderRegistry registry, Vector3 eye)
+    private void Collect(RenderRegistry registry, Camera camera, Vector3 eye, float viewHeight)
     {
         _opaque.Clear();
         _transparent.Clear();
@@ -296,12 +296,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var r = renderers[i];
             if (r.Mesh is null || !r.IsActiveAndEnabled) continue;
             var model = r.Node.LocalToWorld;
-            float dist = Vector3.DistanceSquared(eye, r.Mesh.Bounds.Transform(model).Center);
+            var bounds = r.Mesh.Bounds.Transform(model);
+            float dist = Vector3.DistanceSquared(eye, bounds.Center);
             bool mirrored = model.GetDeterminant() < 0f;
-            for (int s = 0; s < r.Mesh.SubmeshCount; s++)
+            var mesh = r.LowerDetail.Count == 0 ? r.Mesh : r.MeshFor(PixelsPerUnit(r, camera, eye, bounds, viewHeight));
+            if (mesh is null) continue;
+            for (int s = 0; s < mesh.SubmeshCount; s++)
             {
                 var mat = r.MaterialForSubmesh(s);
-                var d = new DrawCall(r, s, mat, model, dist, mirrored);
+                var d = new DrawCall(r, mesh, s, mat, model, dist, mirrored);
                 if (mat.IsTransparent || mat.Color.A < 0.999f) _transparent.Add(d); else _opaque.Add(d);
             }
         }
@@ -315,6 +318,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _transparent.Sort(static (a, b) => a.Material.DrawOrder != b.Material.DrawOrder
             ? a.Material.DrawOrder.CompareTo(b.Material.DrawOrder)
             : b.Distance.CompareTo(a.Distance));
+    }
+
+    // Pixels per unit of the renderer's mesh at the nearest point of its bounds: the part nearest the eye decides its detail.
+    private static float PixelsPerUnit(MeshRenderer r, Camera camera, Vector3 eye, Bounds bounds, float viewHeight)
+    {
+        float distance = Vector3.Distance(eye, Vector3.Clamp(eye, bounds.Min, bounds.Max));
+        var scale = r.Node.WorldScale;
+        float unit = (MathF.Abs(scale.X) + MathF.Abs(scale.Y) + MathF.Abs(scale.Z)) / 3f;
+        return MeshDetailLevel.PixelsPerUnit(camera, distance, viewHeight) * unit;
     }
 
     /// <summary>
@@ -351,7 +363,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void DrawMesh(in DrawCall d, long frame)
     {
         var mat = d.Material;
-        var pieces = _meshes.Get(d.Renderer.Mesh!, d.Submesh);
+        var pieces = _meshes.Get(d.Mesh, d.Submesh);
         if (pieces.Length == 0) return;
         var model = RaylibConvert.ModelMatrix(d.Model);
         if (mat.Kind == ShaderKind.Unlit || mat.Kind == ShaderKind.Sky)

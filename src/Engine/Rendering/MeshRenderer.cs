@@ -15,6 +15,18 @@ public sealed class MeshRenderer : Component
     public Mesh? Mesh;
     public bool CastShadows;
 
+    /// <summary>Lighter meshes for when this one is seen small, finest first (each threshold below the one before).</summary>
+    public IReadOnlyList<MeshDetailLevel> LowerDetail { get; set; } = Array.Empty<MeshDetailLevel>();
+
+    /// <summary>The mesh to draw where one unit of <see cref="Mesh"/> covers that many pixels: the lightest level whose threshold is above it.</summary>
+    public Mesh? MeshFor(float pixelsPerUnit)
+    {
+        var mesh = Mesh;
+        foreach (var level in LowerDetail)
+            if (pixelsPerUnit < level.BelowPixelsPerUnit) mesh = level.Mesh;
+        return mesh;
+    }
+
     /// <summary>The materials by slot, as authored or as last set; may be shared with other renderers.</summary>
     public IReadOnlyList<Material> SharedMaterials
     {

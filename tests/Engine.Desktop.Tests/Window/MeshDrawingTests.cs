@@ -5,7 +5,7 @@ namespace Engine.Desktop.Tests.Window;
 /// <summary>
 /// How the renderer draws a lit mesh and its outline in the real window: only the outside of a solid
 /// is seen (a smaller cube inside it stays hidden, also when the node is mirrored), and an outline
-/// runs around the mesh instead of covering it.
+/// runs around the mesh instead of covering it; a mesh seen small is drawn at its lower detail.
 /// </summary>
 [Collection(DesktopWindowCollection.Name)]
 public class MeshDrawingTests(DesktopWindow window)
@@ -46,6 +46,33 @@ public class MeshDrawingTests(DesktopWindow window)
         Assert.True(x < shot.Width / 2, "nothing was drawn left of the middle");
         var edge = shot.GetPixel(x + 2, y);
         Assert.True(edge.R > 0.6f && edge.G > 0.4f && edge.B < 0.35f, $"the cube's left edge is {edge}, not the outline's colour");
+    }
+
+    /// <summary>The cube's lighter level carries its triangles in the second slot, painted red: the middle's colour tells which was drawn.</summary>
+    [Theory]
+    [InlineData(2f, false)] // a unit covers about 310 pixels of the 720-pixel view
+    [InlineData(12f, true)] // about 50
+    public void AMeshSeenSmallIsDrawnAtItsLowerDetail(float distance, bool lighter)
+    {
+        window.World.Scenes.Register(new SceneDefinition(Scene, _ =>
+        {
+            var cam = new SceneNode("Camera") { Tag = Camera.MainTag, Position = new Vector3(0f, 0f, -distance) };
+            cam.LookAt(Vector3.Zero);
+            cam.AddComponent<Camera>(c => { c.Clear = CameraClear.SolidColor; c.Background = Background; });
+            new SceneNode("Sun") { Rotation = Angles.LookRotation(new Vector3(-0.3f, -1f, 0.5f), Vector3.UnitY) }.AddComponent<Light>();
+            var cube = MeshBuilder.Box(new Vector3(0.5f, 0.5f, 0.5f));
+            new SceneNode("Cube").AddComponent<MeshRenderer>(r =>
+            {
+                r.Mesh = cube;
+                r.LowerDetail = new[] { new MeshDetailLevel(MeshBuilder.Merge(new[] { new MeshPart(cube, 1) }, "lighter cube"), 100f) };
+                r.SharedMaterials = new[] { new Material(ShaderKind.Unlit) { Color = Paint }, new Material(ShaderKind.Unlit) { Color = Hidden } };
+            });
+        }));
+        window.Load(Scene);
+        var shot = window.Capture();
+
+        var centre = shot.GetPixel(shot.Width / 2, shot.Height / 2);
+        Assert.True(lighter ? Near(centre, Hidden) : Near(centre, Paint), $"the middle of the cube is {centre}");
     }
 
     private static bool Near(Color a, Color b) =>

@@ -77,6 +77,29 @@ public class TruckStructureTests
     }
 
     [Fact]
+    public void The_wheels_seen_small_are_the_same_wheels_in_fewer_triangles()
+    {
+        using var run = new TruckRun();
+        var lighter = TruckRun.Below(run.Truck.Root).SelectMany(n => n.GetComponents<MeshRenderer>()).Where(r => r.LowerDetail.Count > 0).ToList();
+        Assert.Equal(new[] { TruckParts.Tyres, TruckChassis.WheelsName }, lighter.Select(r => r.Node.Name).Order());
+        foreach (var r in lighter)
+        {
+            var finer = r.Mesh!;
+            float threshold = float.PositiveInfinity;
+            foreach (var level in r.LowerDetail)
+            {
+                // Same slots, as the renderer's materials go by slot; same place and size; half the triangles or fewer.
+                Assert.Equal(finer.SubmeshCount, level.Mesh.SubmeshCount);
+                Assert.True(Vector3.Distance(finer.Bounds.Min, level.Mesh.Bounds.Min) < 0.01f && Vector3.Distance(finer.Bounds.Max, level.Mesh.Bounds.Max) < 0.01f,
+                    $"{r.Node.Name}: {level.Mesh.Bounds} against {finer.Bounds}");
+                Assert.True(level.Mesh.TriangleCount * 2 <= finer.TriangleCount, $"{r.Node.Name}: {level.Mesh.TriangleCount} of {finer.TriangleCount} triangles");
+                Assert.True(level.BelowPixelsPerUnit < threshold);
+                (finer, threshold) = (level.Mesh, level.BelowPixelsPerUnit);
+            }
+        }
+    }
+
+    [Fact]
     public void Model_is_the_size_the_dimension_read_outs_print()
     {
         using var run = new TruckRun();

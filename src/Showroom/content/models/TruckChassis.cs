@@ -27,7 +27,8 @@ public static class TruckChassis
         }, "chassis");
         Part(parent, ChassisName, running, TruckMaterials.Frame(), TruckMaterials.Aluminium(), TruckMaterials.Plastic(),
             TruckMaterials.Chrome(), TruckMaterials.TailLamp(), TruckMaterials.Indicator());
-        Part(parent, WheelsName, WheelsMesh(), WheelMaterials());
+        Part(parent, WheelsName, WheelsMesh(), WheelMaterials()).GetComponent<MeshRenderer>()!.LowerDetail =
+            new[] { new MeshDetailLevel(DistantWheelsMesh(), DistantWheelsBelowPixelsPerMetre) };
         return Part(parent, TruckParts.Mudguard, MudguardMesh(), TruckMaterials.Plastic());
     }
 
@@ -130,22 +131,33 @@ public static class TruckChassis
         return MeshBuilder.Merge(parts, "chassis fittings");
     }
 
-    /// <summary>The tyre: a rounded section with three tread grooves, turned about y; width along y.</summary>
-    public static Mesh TyreMesh(int segments = 36)
+    /// <summary>
+    /// Below this many pixels per metre (a wheel about 160 pixels across) the wheels are drawn as
+    /// <see cref="DistantWheelsMesh"/>: their outline still within a pixel of the round one.
+    /// </summary>
+    public const float DistantWheelsBelowPixelsPerMetre = 160f;
+
+    /// <summary>The tyre: a rounded section with three tread grooves (or none), turned about y; width along y.</summary>
+    public static Mesh TyreMesh(int segments = 36, bool grooves = true)
     {
         float w = D.TyreWidth / 2f, r = D.WheelRadius, g = r - 0.012f;
-        var profile = new[]
-        {
-            new Vector2(0.29f, -w + 0.03f), new Vector2(0.34f, -w), new Vector2(0.41f, -w - 0.004f), new Vector2(0.455f, -w + 0.012f),
-            new Vector2(r, -w + 0.05f), new Vector2(r, -0.06f), new Vector2(g, -0.055f), new Vector2(g, -0.035f), new Vector2(r, -0.03f),
-            new Vector2(r, 0.03f), new Vector2(g, 0.035f), new Vector2(g, 0.055f), new Vector2(r, 0.06f),
-            new Vector2(r, w - 0.05f), new Vector2(0.455f, w - 0.012f), new Vector2(0.41f, w + 0.004f), new Vector2(0.34f, w), new Vector2(0.29f, w - 0.03f),
-        };
+        var shoulder = new[] { new Vector2(0.29f, -w + 0.03f), new Vector2(0.34f, -w), new Vector2(0.41f, -w - 0.004f), new Vector2(0.455f, -w + 0.012f), new Vector2(r, -w + 0.05f) };
+        var tread = grooves
+            ? new[]
+            {
+                new Vector2(r, -0.06f), new Vector2(g, -0.055f), new Vector2(g, -0.035f), new Vector2(r, -0.03f),
+                new Vector2(r, 0.03f), new Vector2(g, 0.035f), new Vector2(g, 0.055f), new Vector2(r, 0.06f),
+            }
+            : Array.Empty<Vector2>();
+        // The far shoulder mirrors the near one across the tread's middle.
+        var profile = shoulder.Concat(tread).Concat(shoulder.Reverse().Select(p => new Vector2(p.X, -p.Y))).ToArray();
         return MeshBuilder.Lathe(profile, segments, "tyre");
     }
 
     /// <summary>The steel rim, dished towards +y, with its hub and cap; slots 0 rim, 1 chrome.</summary>
-    public static Mesh RimMesh(int segments = 28)
+    public static Mesh RimMesh(int segments = 28) => RimMesh(segments, capSegments: 20, nutSides: 6, holeSides: 10);
+
+    private static Mesh RimMesh(int segments, int capSegments, int nutSides, int holeSides)
     {
         float w = D.TyreWidth / 2f;
         var rim = MeshBuilder.Lathe(new[]
@@ -157,9 +169,9 @@ public static class TruckChassis
         var parts = new List<MeshPart>
         {
             new(rim, 0),
-            MeshPart.At(MeshBuilder.Lathe(new[] { new Vector2(0.075f, 0.05f), new Vector2(0.07f, 0.1f), new Vector2(0.045f, 0.125f), new Vector2(0f, 0.13f) }, 20, "hub cap"), Vector3.Zero, null, null, 1),
+            MeshPart.At(MeshBuilder.Lathe(new[] { new Vector2(0.075f, 0.05f), new Vector2(0.07f, 0.1f), new Vector2(0.045f, 0.125f), new Vector2(0f, 0.13f) }, capSegments, "hub cap"), Vector3.Zero, null, null, 1),
         };
-        var nut = MeshBuilder.Cylinder(0.016f, 0.03f, 6);
+        var nut = MeshBuilder.Cylinder(0.016f, 0.03f, nutSides);
         for (int i = 0; i < 8; i++)
         {
             float a = i * MathF.PI / 4f;
@@ -169,16 +181,23 @@ public static class TruckChassis
         for (int i = 0; i < 8; i++)
         {
             float a = (i + 0.5f) * MathF.PI / 4f;
-            parts.Add(MeshPart.At(MeshBuilder.Cylinder(0.03f, 0.01f, 10), V(MathF.Sin(a) * 0.195f, 0.03f, MathF.Cos(a) * 0.195f), V(0, -a * Angles.RadiansToDegrees, 0), V(1.4f, 1, 0.8f), 2));
+            parts.Add(MeshPart.At(MeshBuilder.Cylinder(0.03f, 0.01f, holeSides), V(MathF.Sin(a) * 0.195f, 0.03f, MathF.Cos(a) * 0.195f), V(0, -a * Angles.RadiansToDegrees, 0), V(1.4f, 1, 0.8f), 2));
         }
         return MeshBuilder.Merge(parts, "rim");
     }
 
     /// <summary>All six wheels in one mesh; slots 0 tyre, 1 rim, 2 chrome (the rims' holes use the tyre's black).</summary>
-    public static Mesh WheelsMesh()
+    public static Mesh WheelsMesh() => WheelsMesh(TyreMesh(), RimMesh(), "wheels");
+
+    /// <summary>
+    /// The six wheels as seen from across the hall or in each eye of the cardboard viewer, with the
+    /// slots of <see cref="WheelsMesh()"/>: fewer sides, no tread grooves, four-sided nuts. About half
+    /// the triangles, for wheels of 50 to 150 pixels.
+    /// </summary>
+    public static Mesh DistantWheelsMesh() => WheelsMesh(TyreMesh(20, grooves: false), RimMesh(16, capSegments: 10, nutSides: 4, holeSides: 6), "distant wheels");
+
+    private static Mesh WheelsMesh(Mesh tyre, Mesh rim, string name)
     {
-        var tyre = TyreMesh();
-        var rim = RimMesh();
         var parts = new List<MeshPart>();
         void Wheel(float x, float z)
         {
@@ -196,7 +215,7 @@ public static class TruckChassis
             Wheel(s * D.RearInner, D.RearAxleZ);
         }
         // The rim's third part (holes) went to slot 3; fold it onto the tyre's black.
-        var merged = MeshBuilder.Merge(parts, "wheels");
+        var merged = MeshBuilder.Merge(parts, name);
         return FoldSlot(merged, 3, 0);
     }
 

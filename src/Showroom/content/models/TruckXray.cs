@@ -68,6 +68,8 @@ public static class TruckXray
             [TruckParts.SuspensionRear] = Internal(root, TruckParts.SuspensionRear, TruckChassis.SpringsMesh(D.RearAxleZ), metal),
             [TruckParts.SuspensionFront] = Internal(root, TruckParts.SuspensionFront, TruckChassis.SpringsMesh(D.FrontAxleZ), metal),
         };
+        internals[TruckParts.Tyres].GetComponent<MeshRenderer>()!.LowerDetail =
+            new[] { new MeshDetailLevel(TruckChassis.DistantWheelsMesh(), TruckChassis.DistantWheelsBelowPixelsPerMetre) };
         // The drive line and rear axle are shown too, without outlines of their own.
         Part(root, "PropellerShaft", TruckChassis.DriveLineMesh(), warm);
         Part(root, "RearAxle", TruckChassis.RearAxleMesh(), warm);
