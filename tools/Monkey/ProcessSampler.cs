@@ -6,9 +6,10 @@ namespace Showroom.Monkey;
 
 /// <summary>
 /// Writes this program's resident memory, open files, threads and child processes (from /proc) to a
-/// file once a minute of real time, for the long run's figures. The managed heap is written beside the
-/// resident memory, so a growth can be told apart as the program's own objects or native memory (the GL
-/// driver, the window); the C heap's size, the part of it in use and its blocks on pages of their own
+/// file once a minute of real time, for the long run's figures. The resident memory's file-backed part
+/// (the libraries' pages, the software GL driver's compiler the largest) and the managed heap (its objects
+/// and what the collector holds committed) are written beside it, so a growth can be told apart as code
+/// paged in, the program's own objects or native memory (the GL driver, the window); the C heap's size, the part of it in use and its blocks on pages of their own
 /// tell a heap that fills from one full of holes. The run's own status (frames, quits, scene) says what
 /// it was doing.
 /// </summary>
@@ -23,7 +24,7 @@ public sealed class ProcessSampler : IDisposable
     {
         _out = new StreamWriter(file, append: false) { AutoFlush = true };
         _every = every;
-        _out.WriteLine("minute\trss_kb\tmanaged_kb\topen_files\tthreads\tchildren\tffmpeg_children\theap_kb\theap_in_use_kb\theap_own_pages_kb\tstatus");
+        _out.WriteLine("minute\trss_kb\trss_file_kb\tmanaged_kb\tmanaged_committed_kb\topen_files\tthreads\tchildren\tffmpeg_children\theap_kb\theap_in_use_kb\theap_own_pages_kb\tstatus");
         Sample();
     }
 
@@ -38,11 +39,12 @@ public sealed class ProcessSampler : IDisposable
     public void Sample()
     {
         _next = _clock.Elapsed + _every;
-        long rss = 0;
+        long rss = 0, rssFile = 0;
         int threads = 0;
         foreach (var line in File.ReadLines("/proc/self/status"))
         {
-            if (line.StartsWith("VmRSS:", StringComparison.Ordinal)) rss = long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], CultureInfo.InvariantCulture);
+            if (line.StartsWith("VmRSS:", StringComparison.Ordinal)) rss = Kilobytes(line);
+            if (line.StartsWith("RssFile:", StringComparison.Ordinal)) rssFile = Kilobytes(line);
             if (line.StartsWith("Threads:", StringComparison.Ordinal)) threads = int.Parse(line.Split('\t', ' ').Last(s => s.Length > 0), CultureInfo.InvariantCulture);
         }
         int files = Directory.GetFiles("/proc/self/fd").Length;
@@ -50,9 +52,13 @@ public sealed class ProcessSampler : IDisposable
             .Sum(t => File.ReadAllText(Path.Combine(t, "children")).Split(' ', StringSplitOptions.RemoveEmptyEntries).Length);
         int ffmpeg = ChildProcesses.Ffmpeg().Count;
         long managed = GC.GetTotalMemory(forceFullCollection: false) / 1024;
+        long committed = GC.GetGCMemoryInfo().TotalCommittedBytes / 1024;
         _out.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{_clock.Elapsed.TotalMinutes:0.0}\t{rss}\t{managed}\t{files}\t{threads}\t{children}\t{ffmpeg}\t{CHeap()}\t{Status?.Invoke()}"));
+            $"{_clock.Elapsed.TotalMinutes:0.0}\t{rss}\t{rssFile}\t{managed}\t{committed}\t{files}\t{threads}\t{children}\t{ffmpeg}\t{CHeap()}\t{Status?.Invoke()}"));
     }
+
+    private static long Kilobytes(string statusLine) =>
+        long.Parse(statusLine.Split(' ', '\t').Where(s => s.Length > 0).ElementAt(1), CultureInfo.InvariantCulture);
 
     /// <summary>The C heap's figures in KB (size, in use, own pages), or empty columns where the C library has no mallinfo2.</summary>
     private static string CHeap()
