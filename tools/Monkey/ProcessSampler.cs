@@ -7,10 +7,11 @@ namespace Showroom.Monkey;
 /// <summary>
 /// Writes this program's resident memory, open files, threads and child processes (from /proc) to a
 /// file once a minute of real time, for the long run's figures. The resident memory's file-backed part
-/// (the libraries' pages, the software GL driver's compiler the largest) and the managed heap (its objects
-/// and what the collector holds committed) are written beside it, so a growth can be told apart as code
-/// paged in, the program's own objects or native memory (the GL driver, the window); the C heap's size, the part of it in use and its blocks on pages of their own
-/// tell a heap that fills from one full of holes. The run's own status (frames, quits, scene) says what
+/// (the libraries' pages, the software GL driver's compiler the largest) and the managed heap (its
+/// objects and what the collector holds committed) are written beside it, so a growth can be told apart
+/// as code paged in, the program's own objects or native memory (the GL driver, the window); the C
+/// heap's size, the part of it in use and its blocks on pages of their own tell a heap that fills from
+/// one full of holes. The run's own status (frames, quits, scene) says what
 /// it was doing.
 /// </summary>
 public sealed class ProcessSampler : IDisposable
