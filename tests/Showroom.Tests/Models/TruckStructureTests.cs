@@ -77,11 +77,13 @@ public class TruckStructureTests
     }
 
     [Fact]
-    public void The_wheels_seen_small_are_the_same_wheels_in_fewer_triangles()
+    public void The_parts_seen_small_are_the_same_parts_in_fewer_triangles()
     {
         using var run = new TruckRun();
         var lighter = TruckRun.Below(run.Truck.Root).SelectMany(n => n.GetComponents<MeshRenderer>()).Where(r => r.LowerDetail.Count > 0).ToList();
-        Assert.Equal(new[] { TruckParts.Tyres, TruckChassis.WheelsName }, lighter.Select(r => r.Node.Name).Order());
+        // The cab, the running gear and the wheels are nine tenths of the truck's triangles; the x-ray
+        // twin's shell has a cab too, and its tyres.
+        Assert.Equal(new[] { TruckCab.CabName, TruckCab.CabName, TruckChassis.ChassisName, TruckParts.Tyres, TruckChassis.WheelsName }, lighter.Select(r => r.Node.Name).Order());
         foreach (var r in lighter)
         {
             var finer = r.Mesh!;

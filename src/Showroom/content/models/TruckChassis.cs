@@ -18,21 +18,23 @@ public static class TruckChassis
     /// <summary>Builds "Chassis", "Wheels" and the mudguard (returned) under <paramref name="parent"/>.</summary>
     public static SceneNode Build(SceneNode parent)
     {
-        // Slots: 0 chassis black, 1 aluminium, 2 plastic, 3 chrome, 4 tail lamp, 5 indicator.
-        var running = MeshBuilder.Merge(new[]
-        {
-            new MeshPart(FrameMesh(), 0), new MeshPart(FrontAxleMesh(), 0), new MeshPart(RearAxleMesh(), 0),
-            new MeshPart(SpringsMesh(D.FrontAxleZ), 0), new MeshPart(SpringsMesh(D.RearAxleZ), 0),
-            new MeshPart(DriveLineMesh(), 0), new MeshPart(FittingsMesh(), 1),
-        }, "chassis");
-        Part(parent, ChassisName, running, TruckMaterials.Frame(), TruckMaterials.Aluminium(), TruckMaterials.Plastic(),
-            TruckMaterials.Chrome(), TruckMaterials.TailLamp(), TruckMaterials.Indicator());
+        Part(parent, ChassisName, RunningGearMesh(ShapeDetail.Full), TruckMaterials.Frame(), TruckMaterials.Aluminium(), TruckMaterials.Plastic(),
+            TruckMaterials.Chrome(), TruckMaterials.TailLamp(), TruckMaterials.Indicator()).GetComponent<MeshRenderer>()!.LowerDetail =
+            new[] { new MeshDetailLevel(RunningGearMesh(ShapeDetail.Distant), ShapeDetail.DistantBelowPixelsPerMetre) };
         Part(parent, WheelsName, WheelsMesh(), WheelMaterials()).GetComponent<MeshRenderer>()!.LowerDetail =
-            new[] { new MeshDetailLevel(DistantWheelsMesh(), DistantWheelsBelowPixelsPerMetre) };
+            new[] { new MeshDetailLevel(DistantWheelsMesh(), ShapeDetail.DistantBelowPixelsPerMetre) };
         return Part(parent, TruckParts.Mudguard, MudguardMesh(), TruckMaterials.Plastic());
     }
 
     /// <summary>Tyre, rim, chrome: the wheels' slots.</summary>
+    // Slots: 0 chassis black, 1 aluminium, 2 plastic, 3 chrome, 4 tail lamp, 5 indicator.
+    private static Mesh RunningGearMesh(ShapeDetail d) => MeshBuilder.Merge(new[]
+    {
+        new MeshPart(FrameMesh(), 0), new MeshPart(FrontAxleMesh(d), 0), new MeshPart(RearAxleMesh(d), 0),
+        new MeshPart(SpringsMesh(D.FrontAxleZ), 0), new MeshPart(SpringsMesh(D.RearAxleZ), 0),
+        new MeshPart(DriveLineMesh(d), 0), new MeshPart(FittingsMesh(d), 1),
+    }, d == ShapeDetail.Distant ? "distant chassis" : "chassis");
+
     public static Material[] WheelMaterials() => new[] { TruckMaterials.Tyre(), TruckMaterials.Rim(), TruckMaterials.Chrome() };
 
     public static Mesh FrameMesh()
@@ -48,23 +50,27 @@ public static class TruckChassis
         return MeshBuilder.Merge(parts, "frame");
     }
 
-    public static Mesh FrontAxleMesh()
+    public static Mesh FrontAxleMesh() => FrontAxleMesh(ShapeDetail.Full);
+
+    private static Mesh FrontAxleMesh(ShapeDetail d)
     {
         float y = D.WheelRadius;
         return MeshBuilder.Merge("front axle",
             Box(V(1.5f, 0.12f, 0.1f), V(0, y + 0.04f, D.FrontAxleZ), 0),
-            TubeX(0.11f, 0.3f, V(0.86f, y, D.FrontAxleZ), 0),
-            TubeX(0.11f, 0.3f, V(-0.86f, y, D.FrontAxleZ), 0));
+            d.TubeX(0.11f, 0.3f, V(0.86f, y, D.FrontAxleZ), 0),
+            d.TubeX(0.11f, 0.3f, V(-0.86f, y, D.FrontAxleZ), 0));
     }
 
-    public static Mesh RearAxleMesh()
+    public static Mesh RearAxleMesh() => RearAxleMesh(ShapeDetail.Full);
+
+    private static Mesh RearAxleMesh(ShapeDetail d)
     {
         float y = D.WheelRadius;
         return MeshBuilder.Merge("rear axle",
-            TubeX(0.085f, 1.95f, V(0, y, D.RearAxleZ), 0),
-            MeshPart.At(MeshBuilder.Sphere(0.24f, 20, 12), V(0, y, D.RearAxleZ), null, V(0.85f, 1f, 1.1f), 0),
-            TubeX(0.13f, 0.12f, V(0.6f, y, D.RearAxleZ), 0),
-            TubeX(0.13f, 0.12f, V(-0.6f, y, D.RearAxleZ), 0));
+            d.TubeX(0.085f, 1.95f, V(0, y, D.RearAxleZ), 0),
+            MeshPart.At(MeshBuilder.Sphere(0.24f, d.Sides(20), d.Sides(12)), V(0, y, D.RearAxleZ), null, V(0.85f, 1f, 1.1f), 0),
+            d.TubeX(0.13f, 0.12f, V(0.6f, y, D.RearAxleZ), 0),
+            d.TubeX(0.13f, 0.12f, V(-0.6f, y, D.RearAxleZ), 0));
     }
 
     /// <summary>A pair of leaf springs over the axle at <paramref name="axleZ"/>, hung under the rails.</summary>
@@ -85,29 +91,31 @@ public static class TruckChassis
     }
 
     /// <summary>The propeller shaft from the gearbox to the rear axle.</summary>
-    public static Mesh DriveLineMesh()
+    public static Mesh DriveLineMesh() => DriveLineMesh(ShapeDetail.Full);
+
+    private static Mesh DriveLineMesh(ShapeDetail d)
     {
         float fromZ = 1.9f, toZ = D.RearAxleZ + 0.25f, fromY = 0.72f, toY = D.WheelRadius + 0.02f;
         float length = MathF.Sqrt((fromZ - toZ) * (fromZ - toZ) + (fromY - toY) * (fromY - toY));
         float pitch = MathF.Atan2(fromY - toY, fromZ - toZ) * Angles.RadiansToDegrees;
         return MeshBuilder.Merge("propeller shaft",
-            MeshPart.At(MeshBuilder.Cylinder(0.05f, length, 12), V(0, (fromY + toY) / 2f, (fromZ + toZ) / 2f), V(90 + pitch, 0, 0), null, 0));
+            MeshPart.At(MeshBuilder.Cylinder(0.05f, length, d.Sides(12)), V(0, (fromY + toY) / 2f, (fromZ + toZ) / 2f), V(90 + pitch, 0, 0), null, 0));
     }
 
-    private static Mesh FittingsMesh()
+    private static Mesh FittingsMesh(ShapeDetail d)
     {
         // Slots (relative): 0 aluminium, 1 plastic, 2 chrome, 3 tail lamp, 4 indicator.
         var parts = new List<MeshPart>();
         // Fuel tank on the left, between cab and rear wheels, on two straps; the filler cap on top.
         float tankX = -(D.RailX + 0.36f), tankY = 0.72f, tankZ = 1.45f;
-        parts.Add(Rounded(V(0.6f, 0.55f, 1.15f), 0.2f, V(tankX, tankY, tankZ), 0, segments: 4));
+        parts.Add(d.Rounded(V(0.6f, 0.55f, 1.15f), 0.2f, V(tankX, tankY, tankZ), 0, segments: 4));
         foreach (float dz in new[] { -0.35f, 0.35f })
             parts.Add(Box(V(0.63f, 0.58f, 0.05f), V(tankX, tankY, tankZ + dz), 1));
-        parts.Add(TubeX(0.06f, 0.06f, V(tankX, tankY + 0.3f, tankZ + 0.45f), 2));
-        parts.Add(MeshPart.At(MeshBuilder.Cylinder(0.06f, 0.05f, 14), V(tankX - 0.12f, tankY + 0.29f, tankZ + 0.45f), null, null, 2));
+        parts.Add(d.TubeX(0.06f, 0.06f, V(tankX, tankY + 0.3f, tankZ + 0.45f), 2));
+        parts.Add(MeshPart.At(MeshBuilder.Cylinder(0.06f, 0.05f, d.Sides(14)), V(tankX - 0.12f, tankY + 0.29f, tankZ + 0.45f), null, null, 2));
         // Battery box and silencer on the right.
-        parts.Add(Rounded(V(0.5f, 0.45f, 0.7f), 0.04f, V(D.RailX + 0.3f, 0.75f, 1.75f), 1));
-        parts.Add(TubeZ(0.17f, 0.7f, V(D.RailX + 0.3f, 0.7f, 0.95f), 2, 18));
+        parts.Add(d.Rounded(V(0.5f, 0.45f, 0.7f), 0.04f, V(D.RailX + 0.3f, 0.75f, 1.75f), 1));
+        parts.Add(d.TubeZ(0.17f, 0.7f, V(D.RailX + 0.3f, 0.7f, 0.95f), 2, 18));
         // Side under-run guards between the wheels.
         float guardFront = 0.75f, guardBack = D.RearAxleZ + D.WheelRadius + 0.12f;
         foreach (float s in new[] { 1f, -1f })
@@ -123,19 +131,13 @@ public static class TruckChassis
         foreach (float s in new[] { 1f, -1f })
         {
             parts.Add(Box(V(0.06f, 0.42f, 0.06f), V(s * D.RailX, 0.72f, rear), 1));
-            parts.Add(Rounded(V(0.36f, 0.14f, 0.05f), 0.02f, V(s * 0.88f, 0.74f, D.RearZ + 0.04f), 1));
-            parts.Add(Rounded(V(0.18f, 0.1f, 0.03f), 0.02f, V(s * 0.93f, 0.74f, D.RearZ + 0.01f), 3));
-            parts.Add(Rounded(V(0.1f, 0.1f, 0.03f), 0.02f, V(s * 0.79f, 0.74f, D.RearZ + 0.01f), 4));
+            parts.Add(d.Rounded(V(0.36f, 0.14f, 0.05f), 0.02f, V(s * 0.88f, 0.74f, D.RearZ + 0.04f), 1));
+            parts.Add(d.Rounded(V(0.18f, 0.1f, 0.03f), 0.02f, V(s * 0.93f, 0.74f, D.RearZ + 0.01f), 3));
+            parts.Add(d.Rounded(V(0.1f, 0.1f, 0.03f), 0.02f, V(s * 0.79f, 0.74f, D.RearZ + 0.01f), 4));
         }
         parts.Add(Box(V(2.0f, 0.05f, 0.05f), V(0, 0.74f, D.RearZ + 0.08f), 1));
         return MeshBuilder.Merge(parts, "chassis fittings");
     }
-
-    /// <summary>
-    /// Below this many pixels per metre (a wheel about 160 pixels across) the wheels are drawn as
-    /// <see cref="DistantWheelsMesh"/>: their outline still within a pixel of the round one.
-    /// </summary>
-    public const float DistantWheelsBelowPixelsPerMetre = 160f;
 
     /// <summary>The tyre: a rounded section with three tread grooves (or none), turned about y; width along y.</summary>
     public static Mesh TyreMesh(int segments = 36, bool grooves = true)

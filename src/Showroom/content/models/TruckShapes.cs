@@ -11,17 +11,17 @@ internal static class TruckShapes
     public static MeshPart Box(Vector3 size, Vector3 at, int slot, Vector3? euler = null) =>
         MeshPart.At(MeshBuilder.Box(size), at, euler, null, slot);
 
-    /// <summary>A rounded box; small radii get fewer corner steps (nobody sees the facets of a lamp's edge).</summary>
+    /// <summary>A rounded box at full detail (see <see cref="ShapeDetail.Rounded"/>).</summary>
     public static MeshPart Rounded(Vector3 size, float radius, Vector3 at, int slot, Vector3? euler = null, int segments = 0) =>
-        MeshPart.At(MeshBuilder.RoundedBox(size, radius, segments > 0 ? segments : radius < 0.03f ? 1 : radius < 0.08f ? 2 : 3), at, euler, null, slot);
+        ShapeDetail.Full.Rounded(size, radius, at, slot, euler, segments);
 
-    /// <summary>A cylinder lying along x (axles, tubes across the truck).</summary>
+    /// <summary>A cylinder lying along x at full detail.</summary>
     public static MeshPart TubeX(float radius, float length, Vector3 at, int slot, int segments = 16) =>
-        MeshPart.At(MeshBuilder.Cylinder(radius, length, segments), at, V(0, 0, 90), null, slot);
+        ShapeDetail.Full.TubeX(radius, length, at, slot, segments);
 
-    /// <summary>A cylinder lying along z (shafts, silencers).</summary>
+    /// <summary>A cylinder lying along z at full detail.</summary>
     public static MeshPart TubeZ(float radius, float length, Vector3 at, int slot, int segments = 16) =>
-        MeshPart.At(MeshBuilder.Cylinder(radius, length, segments), at, V(90, 0, 0), null, slot);
+        ShapeDetail.Full.TubeZ(radius, length, at, slot, segments);
 
     /// <summary>
     /// A flat panel on a side of the truck: an outline of (z, y) points, <paramref name="thickness"/>

@@ -69,7 +69,7 @@ public static class TruckXray
             [TruckParts.SuspensionFront] = Internal(root, TruckParts.SuspensionFront, TruckChassis.SpringsMesh(D.FrontAxleZ), metal),
         };
         internals[TruckParts.Tyres].GetComponent<MeshRenderer>()!.LowerDetail =
-            new[] { new MeshDetailLevel(TruckChassis.DistantWheelsMesh(), TruckChassis.DistantWheelsBelowPixelsPerMetre) };
+            new[] { new MeshDetailLevel(TruckChassis.DistantWheelsMesh(), ShapeDetail.DistantBelowPixelsPerMetre) };
         // The drive line and rear axle are shown too, without outlines of their own.
         Part(root, "PropellerShaft", TruckChassis.DriveLineMesh(), warm);
         Part(root, "RearAxle", TruckChassis.RearAxleMesh(), warm);
