@@ -115,7 +115,8 @@ public sealed class ARTruck : Component
     public void btnDownloadClick()
     {
         Click();
-        if (TruckPictureLink.FromPrefs() is { } link) Application.OpenUrl(link.AbsoluteUri);
+        if (TruckPictureLink.FromPrefs() is { } link && !KioskMode.KeepsTheScreenFrom($"the link {link.AbsoluteUri}"))
+            Application.OpenUrl(link.AbsoluteUri);
     }
 
     public void BtnAR_ModeClick()

@@ -44,6 +44,18 @@ public sealed class KioskMode : Component
         return true;
     }
 
+    /// <summary>
+    /// True (with a log line) when the kiosk is on: a kiosk hands its screen to no other program, so a
+    /// link or a file a visitor asks to open stays unopened. Opened, a browser or file manager would
+    /// stand over the showroom and give the next visitor the machine.
+    /// </summary>
+    public static bool KeepsTheScreenFrom(string what)
+    {
+        if (!IsOn) return false;
+        Log.Info($"Kiosk: {what} is not opened; a kiosk opens no other program.");
+        return true;
+    }
+
     /// <summary>Makes the kiosk node (kept across scenes) with its notice; the program calls it once at start when the kiosk is on.</summary>
     public static KioskMode Install(World world, KioskSettings settings)
     {

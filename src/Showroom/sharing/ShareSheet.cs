@@ -16,6 +16,9 @@ public sealed class ShareSheet : Component
     public Button? btnOpen, btnFolder, btnCopy, btnClose;
     public AudioSource? clickAS;
 
+    /// <summary>The status shown where a kiosk keeps its screen from the picture's viewer or folder.</summary>
+    public const string NotOnThisScreen = "Not opened on this screen";
+
     private string _path = "";
     private Action<ShareResult>? _finished;
     private ShareResult _result;
@@ -50,6 +53,7 @@ public sealed class ShareSheet : Component
     public void OpenPicture()
     {
         Click();
+        if (RefusedByKiosk($"the picture \"{_path}\"")) return;
         Opener?.Open(_path);
         Report("Opening the picture");
     }
@@ -57,6 +61,7 @@ public sealed class ShareSheet : Component
     public void ShowFolder()
     {
         Click();
+        if (RefusedByKiosk($"the folder of \"{_path}\"")) return;
         if (Path.GetDirectoryName(_path) is { Length: > 0 } folder) Opener?.Open(folder);
         Report("Opening its folder");
     }
@@ -86,6 +91,13 @@ public sealed class ShareSheet : Component
             if (opener is null) Log.Warning("There is no program to open files with.");
             return opener;
         }
+    }
+
+    private bool RefusedByKiosk(string what)
+    {
+        if (!KioskMode.KeepsTheScreenFrom(what)) return false;
+        if (statusText is not null) statusText.Value = NotOnThisScreen;
+        return true;
     }
 
     private void Report(string status)
