@@ -28,19 +28,52 @@ public static class ChildProcesses
         return found;
     }
 
-    private static IEnumerable<int> ChildIds()
+    // Read after every frame, for every thread: through one buffer per thread and with no reader
+    // objects, so the check adds next to nothing to the managed heap whose growth the long run measures
+    // (read as text, the files took about 11 MB a second, a third of what a run in the 3D showroom allocated).
+    [ThreadStatic] private static byte[]? _buffer;
+
+    private static List<int> ChildIds()
     {
+        var ids = new List<int>();
         string[] tasks;
         try { tasks = Directory.GetDirectories("/proc/self/task"); }
-        catch (IOException) { yield break; }
+        catch (IOException) { return ids; }
+        var buffer = _buffer ??= new byte[4096];
         foreach (var task in tasks)
         {
-            string text;
-            try { text = File.ReadAllText(Path.Combine(task, "children")); }
+            int length;
+            try
+            {
+                using var file = File.OpenHandle(task + "/children");
+                length = RandomAccess.Read(file, buffer, 0);
+            }
             catch (IOException) { continue; }
             catch (UnauthorizedAccessException) { continue; }
-            foreach (var part in text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
-                if (int.TryParse(part, out int pid)) yield return pid;
+            AddNumbers(buffer.AsSpan(0, length), ids);
         }
+        return ids;
+    }
+
+    /// <summary>The numbers of a space-separated list such as "12 345 ".</summary>
+    internal static void AddNumbers(ReadOnlySpan<byte> text, List<int> to)
+    {
+        int value = 0;
+        bool inNumber = false;
+        foreach (byte b in text)
+        {
+            if (b is >= (byte)'0' and <= (byte)'9')
+            {
+                value = value * 10 + (b - '0');
+                inNumber = true;
+            }
+            else
+            {
+                if (inNumber) to.Add(value);
+                value = 0;
+                inNumber = false;
+            }
+        }
+        if (inNumber) to.Add(value);
     }
 }

@@ -12,12 +12,14 @@ public sealed class FfmpegProcessCheck(TimeSpan grace) : IMonkeyCheck
 {
     private readonly Dictionary<int, (DateTime since, long frame)> _strays = new();
     private (DateTime since, long frame)? _extraProbes;
+    private static readonly HashSet<int> NoneOwned = new();
 
     public void AfterFrame(MonkeyFrame frame, MonkeyReport report)
     {
         var children = ChildProcesses.Ffmpeg();
         report.MostFfmpegProcesses = Math.Max(report.MostFfmpegProcesses, children.Count);
-        var owned = OwnedProcessIds(frame.World);
+        // Most frames have no ffmpeg child; the walk over every node is then skipped.
+        var owned = children.Count == 0 ? NoneOwned : OwnedProcessIds(frame.World);
         var now = DateTime.UtcNow;
         foreach (var pid in _strays.Keys.ToArray())
             if (!children.Any(c => c.Pid == pid && c.Tool == "ffmpeg") || owned.Contains(pid)) _strays.Remove(pid);
