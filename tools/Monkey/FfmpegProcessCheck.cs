@@ -18,7 +18,7 @@ public sealed class FfmpegProcessCheck(TimeSpan grace) : IMonkeyCheck
     {
         var children = ChildProcesses.Ffmpeg();
         report.MostFfmpegProcesses = Math.Max(report.MostFfmpegProcesses, children.Count);
-        // Most frames have no ffmpeg child; the walk over every node is then skipped.
+        // Without an ffmpeg child there is nothing to own: the walk over every node is skipped.
         var owned = children.Count == 0 ? NoneOwned : OwnedProcessIds(frame.World);
         var now = DateTime.UtcNow;
         foreach (var pid in _strays.Keys.ToArray())
