@@ -10,7 +10,7 @@ public sealed record MonkeyOptions
     public int WarmUpFrames { get; init; }
     /// <summary>Rounds over every scene (0: until <see cref="Minutes"/> have passed).</summary>
     public int Rounds { get; init; } = 1;
-    /// <summary>For a timed run: stop starting new scenes after this many minutes of real time.</summary>
+    /// <summary>For a timed run: stop starting new scenes after this many minutes of real time (a run that stays in one scene ends then).</summary>
     public double Minutes { get; init; }
     /// <summary>Scenes to start from (empty: every scene of the catalog).</summary>
     public IReadOnlyList<string> Scenes { get; init; } = [];

@@ -17,6 +17,7 @@ public sealed class MonkeyRunner
     private readonly CheckedStep _step;
     private readonly MonkeyReport _report;
     private MonkeyHands _hands = null!;
+    private readonly System.Diagnostics.Stopwatch _clock = new();
 
     /// <summary>Scenes for the team (the window check's sample, the model viewer) that no visitor reaches.</summary>
     public static readonly IReadOnlySet<string> TeamScenes = new HashSet<string>(StringComparer.Ordinal) { SampleScene.Name, SceneNames.TruckViewer };
@@ -44,7 +45,7 @@ public sealed class MonkeyRunner
 
     public MonkeyReport Run()
     {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
+        _clock.Restart();
         var scenes = StartScenes();
         InstallKiosk();
         _step.Attach();
@@ -63,13 +64,15 @@ public sealed class MonkeyRunner
             Phase = $"round {round + 1}";
             foreach (var scene in scenes)
             {
-                if (_options.Minutes > 0 && clock.Elapsed.TotalMinutes >= _options.Minutes) return _report;
+                if (TimeIsUp) return _report;
                 RunScene(scene, segment++, _options.FramesPerScene, walkHome: true);
             }
             if (_options.Rounds == 0 && _options.Minutes <= 0) break;
         }
         return _report;
     }
+
+    private bool TimeIsUp => _options.Minutes > 0 && _clock.Elapsed.TotalMinutes >= _options.Minutes;
 
     private void RunScene(string scene, int segment, int frames, bool walkHome)
     {
@@ -79,6 +82,8 @@ public sealed class MonkeyRunner
         if (!_host.Load(scene)) return;
         for (int i = 0; i < frames; i++)
         {
+            // A run that stays in one scene starts no new one, so its time ends it here.
+            if (_options.Stay && TimeIsUp) break;
             _hands.BeforeFrame(_host.World);
             _step.Doing = _hands.Doing;
             StepChecked();

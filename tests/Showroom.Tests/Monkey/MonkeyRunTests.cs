@@ -119,4 +119,17 @@ public class MonkeyRunTests
         Assert.Equal(all.Except(MonkeyRunner.TeamScenes), kiosk);
         Assert.Equal([SampleScene.Name], asked);
     }
+
+    /// <summary>A timed run that stays in one scene never starts a new one, so its time must end it within the scene.</summary>
+    [Fact]
+    public void ATimedStayEndsWhenItsTimeIsUp()
+    {
+        using var host = new HeadlessMonkeyHost();
+        var report = new MonkeyRunner(host, new MonkeyOptions
+        {
+            Seed = 4, FramesPerScene = 100_000, Minutes = 0.05, Stay = true, Scenes = [SceneNames.MainMenu],
+        }).Run();
+        Assert.True(report.Faults.Count == 0, report.ToString());
+        Assert.InRange(report.Frames, 0, 99_999); // 100,000 headless frames take minutes
+    }
 }
