@@ -42,11 +42,18 @@ public static class ChildProcesses
         var buffer = _buffer ??= new byte[4096];
         foreach (var task in tasks)
         {
-            int length;
+            int length = 0;
             try
             {
                 using var file = File.OpenHandle(task + "/children");
-                length = RandomAccess.Read(file, buffer, 0);
+                // Read to the end: a list longer than the buffer grows it rather than losing its tail.
+                for (int read; (read = RandomAccess.Read(file, buffer.AsSpan(length), length)) > 0;)
+                {
+                    length += read;
+                    if (length < buffer.Length) continue;
+                    Array.Resize(ref buffer, buffer.Length * 2);
+                    _buffer = buffer;
+                }
             }
             catch (IOException) { continue; }
             catch (UnauthorizedAccessException) { continue; }

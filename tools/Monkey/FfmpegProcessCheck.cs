@@ -12,7 +12,7 @@ public sealed class FfmpegProcessCheck(TimeSpan grace) : IMonkeyCheck
 {
     private readonly Dictionary<int, (DateTime since, long frame)> _strays = new();
     private (DateTime since, long frame)? _extraProbes;
-    private static readonly HashSet<int> NoneOwned = new();
+    private static readonly IReadOnlySet<int> NoneOwned = new HashSet<int>();
 
     public void AfterFrame(MonkeyFrame frame, MonkeyReport report)
     {
