@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Installs what the showroom and its tests need on a Debian machine: the system packages
-# (window under X or Xvfb, OpenGL through Mesa, ffmpeg for video, fonts, sound) and the NuGet packages.
+# (window under X or Xvfb, OpenGL through Mesa, ffmpeg for video, fonts, sound, a C compiler) and the NuGet packages.
 set -euo pipefail
 
 packages=(
@@ -13,6 +13,7 @@ packages=(
   xdg-utils         # opening links and folders
   xdg-user-dirs     # where the Pictures folder is (the gallery copy of a screenshot)
   libxtst6          # the window tests move the X pointer through the test extension
+  gcc libc6-dev     # builds the software renderer's guard (src/Engine.Desktop/Native)
 )
 
 missing=()

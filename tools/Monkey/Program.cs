@@ -40,6 +40,8 @@ else
 }
 sampler?.Sample();
 Console.WriteLine(report);
+if (Engine.Desktop.RasterizerGuard.Redirected > 0)
+    Console.WriteLine($"Software renderer guard: {Engine.Desktop.RasterizerGuard.Waits} of the driver's frees waited for a lock inside their block, {Engine.Desktop.RasterizerGuard.GaveUp} gave up waiting.");
 try { Directory.Delete(dataFolder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
 GC.KeepAlive(signals);
 return report.Faults.Count == 0 ? 0 : 1;

@@ -39,6 +39,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         _libraryCaptures.OpenWindow(() => Raylib.InitWindow(_options.Width, _options.Height, _options.Title), world.Log);
         _open = true;
+        RasterizerGuard.InstallFor(GlNative.RendererName(), world.Log);
         // Escape is the showroom's back key, not a way out of the program.
         Raylib.SetExitKey(KeyboardKey.Null);
         if (_options.TargetFps > 0) Raylib.SetTargetFPS(_options.TargetFps);
@@ -183,6 +184,8 @@ public sealed class DesktopHost : IDisposable
         foreach (var s in _signals) s.Dispose();
         Sound.Dispose();
         Renderer.Dispose();
+        if (RasterizerGuard.Waits is > 0 and var waits)
+            _world.Log.Info($"Software renderer guard: {waits} of the driver's frees waited for another thread's lock inside their block.");
         Raylib.CloseWindow();
         _libraryCaptures.Remove();
     }
