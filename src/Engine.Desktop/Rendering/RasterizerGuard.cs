@@ -38,7 +38,7 @@ public static partial class RasterizerGuard
     /// <summary>Import slots of the driver that lead to the guard (0 until installed, or on a GPU driver).</summary>
     public static int Redirected { get; private set; }
 
-    /// <summary>Frees that waited for another thread's lock inside their block: each one a heap damage avoided.</summary>
+    /// <summary>Frees that waited for another thread's lock inside their block (some only for the last step of its unlock).</summary>
     public static long Waits => Redirected > 0 ? WaitsSoFar() : 0;
 
     /// <summary>Frees that stopped waiting after a second (a lock noted as held that never came back).</summary>
