@@ -11,7 +11,7 @@
 // rasterizer_guard_install() points the driver's own imports of the mutex calls and of free at the
 // functions below; nothing else in the process is touched. The lock calls note which mutexes each
 // thread holds, and free waits while another thread holds a mutex inside the block being freed, so
-// the block goes once the lock is let go. A wait is bounded (see MaxWaitNs): a record left behind by
+// the block goes once the lock is let go. A wait is bounded (see MAX_WAIT_NS): a record left behind by
 // a lock released some other way must not hang the program.
 #define _GNU_SOURCE
 #include <dlfcn.h>
